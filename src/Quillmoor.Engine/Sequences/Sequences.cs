@@ -1,0 +1,130 @@
+using System.Collections;
+
+namespace Quillmoor.Engine;
+
+/// <summary>Runs every live sequence once per frame after the updates, in start order.</summary>
+internal static class Sequences
+{
+    static readonly List<Coroutine> running = new(256);
+    static int _finishedCount;
+
+    internal static int Count => running.Count;
+
+    internal static void Reset()
+    {
+        running.Clear();
+        _finishedCount = 0;
+    }
+
+    internal static void Start(Coroutine co)
+    {
+        running.Add(co);
+        Step(co);
+    }
+
+    internal static void StopAll(MonoBehaviour owner)
+    {
+        foreach (var co in running) if (ReferenceEquals(co.owner, owner)) co.Finish();
+    }
+
+    internal static void StopByRoutine(MonoBehaviour owner, IEnumerator routine)
+    {
+        foreach (var co in running)
+            if (ReferenceEquals(co.owner, owner) && ReferenceEquals(co.routine, routine)) co.Finish();
+    }
+
+    internal static void StopAllOn(GameObject go)
+    {
+        foreach (var co in running) if (!co.IsDone && ReferenceEquals(co.owner.gameObject, go)) co.Finish();
+    }
+
+    /// <summary>Resumes every sequence whose wait is over; sequences started this frame wait for the next.</summary>
+    internal static void ResumeAll()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = running[i];
+            if (co.IsDone || co.lastStepFrame == Time.frameCount) continue;
+            if (!co.owner.IsAlive || !co.owner.gameObject.activeInHierarchy) { co.Finish(); continue; }
+            if (StillWaiting(co)) continue;
+            Step(co);
+        }
+        Compact();
+    }
+
+    static bool StillWaiting(Coroutine co)
+    {
+        switch (co.waitingOn)
+        {
+            case null: return false;
+            case WaitForSeconds: return Time.timeAsDouble < co.resumeAt;
+            case WaitForSecondsRealtime: return Time.unscaledTimeAsDouble < co.resumeAt;
+            case CustomYieldInstruction c: return c.keepWaiting;
+            case Coroutine inner: return !inner.IsDone;
+            default: return false;
+        }
+    }
+
+    /// <summary>Runs a sequence until its next wait, descending into nested sequences.</summary>
+    static void Step(Coroutine co)
+    {
+        co.lastStepFrame = Time.frameCount;
+        co.waitingOn = null;
+        while (co.stack.Count > 0)
+        {
+            var top = co.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                co.Finish();
+                return;
+            }
+            if (co.IsDone) return; // stopped from inside its own step
+            if (!moved) { co.stack.Pop(); continue; }
+
+            var y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    co.stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    co.waitingOn = w;
+                    co.resumeAt = Time.timeAsDouble + w.seconds;
+                    return;
+                case WaitForSecondsRealtime r:
+                    co.waitingOn = r;
+                    co.resumeAt = Time.unscaledTimeAsDouble + r.seconds;
+                    return;
+                case CustomYieldInstruction c:
+                    if (!c.keepWaiting) continue; // already satisfied: go on this frame
+                    co.waitingOn = c;
+                    return;
+                case Coroutine inner:
+                    if (inner.IsDone) continue;
+                    co.waitingOn = inner;
+                    return;
+                default:
+                    co.waitingOn = null; // null or any other value: one frame
+                    return;
+            }
+        }
+        co.Finish();
+    }
+
+    static void Compact()
+    {
+        _finishedCount = 0;
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var co = running[r];
+            if (co.IsDone) { _finishedCount++; continue; }
+            running[w++] = co;
+        }
+        if (w < running.Count) running.RemoveRange(w, running.Count - w);
+    }
+}
