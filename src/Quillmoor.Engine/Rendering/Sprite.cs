@@ -16,6 +16,16 @@ public sealed class Texture2D
         Encoded = encoded;
     }
 
+    /// <summary>A picture from raw pixels: RGBA, 4 bytes a pixel, rows from the top.</summary>
+    public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
+        return new Texture2D(name, width, height) { Pixels = rgba };
+    }
+
+    /// <summary>Raw RGBA pixels (rows from the top) when the picture was made in code; null otherwise.</summary>
+    public byte[]? Pixels { get; private init; }
+
     public string name { get; }
     public int width { get; }
     public int height { get; }
