@@ -13,16 +13,6 @@ public abstract class Component : Object
 
     internal void Attach(GameObject go) => _gameObject = go;
 
-    internal Component CloneShallow() => (Component)MemberwiseClone();
-
-    /// <summary>Clears the engine's own per-instance state on a fresh copy.</summary>
-    internal virtual void ResetForClone()
-    {
-        destroyed = false;
-        destroyQueued = false;
-        _gameObject = null;
-    }
-
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
@@ -30,7 +20,10 @@ public abstract class Component : Object
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
 
-    /// <summary>Called on a clone right after it was copied from its template, before it wakes.</summary>
+    /// <summary>
+    /// Called on a clone right after its fields were copied from its template, before it wakes; the place
+    /// to copy working state that the cloner leaves fresh (dictionaries, queues and other collections).
+    /// </summary>
     protected internal virtual void OnCloned(Component template) { }
 
     /// <summary>Engine-side teardown when the component or its object is destroyed.</summary>

@@ -12,48 +12,55 @@ public sealed class GameObject : Object
     internal bool activeInHierarchyCached;
     internal bool keptAcrossLoads;
     internal bool isAsset;
-    internal int registryIndex = -1;
 
     public Transform transform { get; private set; }
     public string layer { get; set; } = "Default";
     public string tag { get; set; } = "Untagged";
 
     /// <summary>A new root object in the running scene.</summary>
-    public GameObject(string name = "GameObject") : this(name, rect: false, asset: false) { }
+    public GameObject(string name = "GameObject") : this(name, rect: false, asset: false, parent: null) { }
 
-    GameObject(string name, bool rect, bool asset)
+    /// <summary>
+    /// A scene object is registered (and counts as active in the hierarchy once its parent does) at once;
+    /// a template is never registered and never active.
+    /// </summary>
+    GameObject(string name, bool rect, bool asset, Transform? parent)
     {
         this.name = name;
         isAsset = asset;
         transform = rect ? new RectTransform() : new Transform();
         transform.Attach(this);
         components.Add(transform);
-        activeInHierarchyCached = true;
+        if (parent is not null)
+        {
+            transform.parentInternal = parent;
+            parent.children.Add(transform);
+        }
+        activeInHierarchyCached = !asset && (parent is null || parent.gameObject.activeInHierarchyCached);
         if (!asset) World.Register(this);
     }
 
     /// <summary>A copy target: not registered, not awake, until the cloner adopts the whole tree.</summary>
-    internal static GameObject CreateDetached(string name, bool rect, bool activeSelf)
+    internal static GameObject CreateDetached(string name, bool rect, bool activeSelf, bool asset)
     {
-        var go = new GameObject(name, rect, asset: true) { _activeSelf = activeSelf, activeInHierarchyCached = false };
-        go.isAsset = false;
+        var go = new GameObject(name, rect, asset: true, parent: null) { _activeSelf = activeSelf };
+        go.isAsset = asset;
         return go;
     }
 
     /// <summary>A new root interface element (with a rect) in the running scene.</summary>
-    public static GameObject CreateUI(string name) => new(name, rect: true, asset: false);
+    public static GameObject CreateUI(string name) => new(name, rect: true, asset: false, parent: null);
 
     /// <summary>A new root template that is not part of the scene.</summary>
-    public static GameObject CreateAsset(string name, bool rect = false) => new(name, rect, asset: true) { activeInHierarchyCached = false };
+    public static GameObject CreateAsset(string name, bool rect = false) => new(name, rect, asset: true, parent: null);
 
     /// <summary>A new child object; an interface element when the parent is one.</summary>
     public GameObject CreateChild(string childName) => CreateChild(childName, transform is RectTransform);
 
     public GameObject CreateChild(string childName, bool rect)
     {
-        var child = new GameObject(childName, rect, isAsset);
-        child.transform.SetParent(transform, false);
-        return child;
+        if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed");
+        return new GameObject(childName, rect, isAsset, transform);
     }
 
     public bool activeSelf => _activeSelf;
@@ -120,7 +127,9 @@ public sealed class GameObject : Object
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in components) if (c is T t && !c.destroyed) into.Add(t);
+        var list = components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is T t && !list[i].destroyed) into.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -140,15 +149,23 @@ public sealed class GameObject : Object
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        CollectInChildren(list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>Adds the components of this object and its descendants, depth first, to <paramref name="into"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && !isAsset) return;
+        CollectInChildren(into, includeInactive);
     }
 
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeSelf) return;
         GetComponents(list);
-        foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
+        var kids = transform.children;
+        for (int i = 0; i < kids.Count; i++) kids[i].gameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -13,6 +13,7 @@ public abstract class MonoBehaviour : Behaviour
     internal bool started;
     internal bool enabledCalled;
     internal bool registered;
+    internal int sequenceEpoch;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -48,12 +49,6 @@ public abstract class MonoBehaviour : Behaviour
     public void StopCoroutine(IEnumerator routine) => Sequences.StopByRoutine(this, routine);
 
     public void StopAllCoroutines() => Sequences.StopAll(this);
-
-    internal override void ResetForClone()
-    {
-        base.ResetForClone();
-        awoken = started = enabledCalled = registered = false;
-    }
 
     internal override void DestroyNow()
     {

@@ -63,10 +63,10 @@ public abstract class Object
             Component c => c.gameObject,
             _ => throw new ArgumentException("only scene objects and components can be cloned", nameof(original)),
         };
-        var clone = Cloner.Clone(sourceGo, parent, instantiateInWorldSpace);
+        if (sourceGo.destroyed) throw new ArgumentException("a destroyed object cannot be cloned", nameof(original));
+        var clone = Cloner.Clone(sourceGo, parent, instantiateInWorldSpace, original as Component, out var copy);
         if (original is GameObject) return (T)(Object)clone;
-        var comp = (Component)(Object)original;
-        return (T)(Object)Cloner.Counterpart(sourceGo, clone, comp);
+        return (T)(Object)copy!;
     }
 
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : Object

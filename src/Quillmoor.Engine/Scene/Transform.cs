@@ -32,7 +32,12 @@ public class Transform : Component
 
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The children in sibling order; walking it with foreach allocates nothing.</summary>
+    public ChildList Children => new(children);
+
+    /// <summary>Lets <c>foreach (var child in transform)</c> walk the children in sibling order.</summary>
+    public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
 
     public virtual Vector3 localPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion localRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
@@ -68,7 +73,10 @@ public class Transform : Component
 
     public void Translate(Vector3 delta) => position += delta;
 
-    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.</summary>
+    /// <summary>
+    /// Re-parents (as the last child); with <paramref name="worldPositionStays"/> the world position,
+    /// rotation and scale are kept, otherwise the local values are.
+    /// </summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (ReferenceEquals(newParent, parentInternal)) return;
@@ -77,26 +85,40 @@ public class Transform : Component
         if (newParent is not null && newParent.gameObject.isAsset != gameObject.isAsset)
             throw new InvalidOperationException("templates and scene objects cannot be parented to each other; clone the template first");
 
-        Vector3 worldPos = default, worldScale = default;
+        Vector3 worldPos = default;
         Quaternion worldRot = default;
-        if (worldPositionStays) { worldPos = position; worldRot = rotation; worldScale = lossyScale; }
+        Matrix4x4 worldMatrix = default;
+        if (worldPositionStays) { worldPos = position; worldRot = rotation; worldMatrix = localToWorldMatrix; }
 
+        bool wasRoot = parentInternal is null;
         parentInternal?.children.Remove(this);
         parentInternal = newParent;
         newParent?.children.Add(this);
+        World.RootChanged(gameObject, wasRoot, newParent is null);
 
         if (worldPositionStays)
         {
             rotation = worldRot;
-            var ps = newParent?.lossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            localScale = ScaleKeeping(worldMatrix, newParent, _localRotation);
             position = worldPos;
         }
         OnParentChanged();
         World.RefreshActive(gameObject);
     }
 
-    static float Div(float a, float b) => b == 0f ? a : a / b;
+    /// <summary>
+    /// The local scale that, with the given local rotation under <paramref name="newParent"/>, gives back the
+    /// world matrix's axes: exact whenever the parent's scale does not shear the child (uniform scale, or
+    /// axes lined up with the parent's), mirroring included.
+    /// </summary>
+    static Vector3 ScaleKeeping(Matrix4x4 world, Transform? newParent, Quaternion localRotation)
+    {
+        var local = world;
+        if (newParent is not null && Matrix4x4.Invert(newParent.localToWorldMatrix, out var inv)) local = world * inv;
+        // Row vectors: local = S * R, so S = local * R⁻¹; its diagonal is the scale.
+        var s = local * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(localRotation));
+        return new Vector3(s.M11, s.M22, s.M33);
+    }
 
     private protected virtual void OnParentChanged() { }
 
@@ -104,7 +126,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
-        if (parentInternal is null) return;
+        if (parentInternal is null) { World.SetRootIndex(gameObject, index); return; }
         var list = parentInternal.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
@@ -120,7 +142,9 @@ public class Transform : Component
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t.children) if (c.name == part && !c.destroyed) { next = c; break; }
+            var kids = t.children;
+            for (int i = 0; i < kids.Count; i++)
+                if (kids[i].name == part && !kids[i].destroyed) { next = kids[i]; break; }
             if (next is null) return null;
             t = next;
         }
@@ -144,4 +168,17 @@ public class Transform : Component
         _localRotation = src._localRotation;
         _localScale = src._localScale;
     }
+}
+
+/// <summary>A read-only view of a transform's children in sibling order.</summary>
+public readonly struct ChildList : IReadOnlyList<Transform>
+{
+    readonly List<Transform> _list;
+    internal ChildList(List<Transform> list) => _list = list;
+
+    public int Count => _list.Count;
+    public Transform this[int index] => _list[index];
+    public List<Transform>.Enumerator GetEnumerator() => _list.GetEnumerator();
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => _list.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => _list.GetEnumerator();
 }

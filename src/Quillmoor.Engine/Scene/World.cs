@@ -1,34 +1,46 @@
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// The running world: every scene object, the behaviours in creation order, the deferred destroys and
-/// the lifecycle rules. Class-level, like the game state that lives beside it.
+/// The running world: every scene object, the roots in their sibling order, the behaviours in creation
+/// order, the deferred destroys and the lifecycle rules. Class-level, like the game state that lives beside it.
 /// </summary>
 internal static class World
 {
     static readonly List<GameObject> allObjects = new(1024);
+    static readonly List<GameObject> roots = new(64);
     static readonly List<MonoBehaviour> behaviours = new(1024);
     static readonly List<Object> destroyQueue = new(64);
     static readonly List<(Object obj, double at)> delayedDestroys = new();
-    static bool _compactObjects, _compactBehaviours;
+    static bool _compact;
 
-    internal static IReadOnlyList<GameObject> AllObjects => allObjects;
+    /// <summary>Every live scene object in creation order (a concrete list, so walking it allocates nothing).</summary>
+    internal static List<GameObject> AllObjects => allObjects;
+
+    /// <summary>The scene's root objects in sibling order.</summary>
+    internal static List<GameObject> Roots => roots;
+
     internal static int BehaviourCount => behaviours.Count;
 
     internal static void Reset()
     {
         allObjects.Clear();
+        roots.Clear();
         behaviours.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
-        _compactObjects = _compactBehaviours = false;
+        _compact = false;
     }
 
-    internal static void Register(GameObject go) => allObjects.Add(go);
+    internal static void Register(GameObject go)
+    {
+        allObjects.Add(go);
+        if (go.transform.parentInternal is null) roots.Add(go);
+    }
 
     /// <summary>Registers a freshly copied tree, then wakes it from the top as it becomes active.</summary>
     internal static void Adopt(GameObject root)
     {
+        if (root.transform.parentInternal is null) roots.Add(root);
         RegisterTree(root);
         RefreshActive(root);
     }
@@ -36,21 +48,28 @@ internal static class World
     static void RegisterTree(GameObject go)
     {
         allObjects.Add(go);
-        foreach (var c in go.components)
-            if (c is MonoBehaviour mb) { mb.registered = true; behaviours.Add(mb); }
-        foreach (var child in go.transform.children) RegisterTree(child.gameObject);
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MonoBehaviour mb) { mb.registered = true; behaviours.Add(mb); }
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) RegisterTree(kids[i].gameObject);
     }
 
-    internal static int RootIndexOf(GameObject go)
+    // ---- roots -----------------------------------------------------------------------------
+
+    internal static void RootChanged(GameObject go, bool wasRoot, bool isRoot)
     {
-        int i = 0;
-        foreach (var o in allObjects)
-        {
-            if (o.destroyed || o.transform.parentInternal is not null) continue;
-            if (ReferenceEquals(o, go)) return i;
-            i++;
-        }
-        return -1;
+        if (go.isAsset || wasRoot == isRoot) return;
+        if (isRoot) roots.Add(go);
+        else roots.Remove(go);
+    }
+
+    internal static int RootIndexOf(GameObject go) => roots.IndexOf(go);
+
+    internal static void SetRootIndex(GameObject go, int index)
+    {
+        if (!roots.Remove(go)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
     }
 
     // ---- lifecycle -------------------------------------------------------------------------
@@ -68,12 +87,12 @@ internal static class World
         if (!mb.awoken)
         {
             mb.awoken = true;
-            Guard(mb, static m => m.Awake());
+            try { mb.Awake(); } catch (Exception e) { Debug.LogException(e); }
         }
         if (mb.enabled && !mb.enabledCalled && !mb.destroyed && mb.gameObject.activeInHierarchy)
         {
             mb.enabledCalled = true;
-            Guard(mb, static m => m.OnEnable());
+            try { mb.OnEnable(); } catch (Exception e) { Debug.LogException(e); }
         }
     }
 
@@ -81,7 +100,7 @@ internal static class World
     {
         if (!mb.enabledCalled) return;
         mb.enabledCalled = false;
-        Guard(mb, static m => m.OnDisable());
+        try { mb.OnDisable(); } catch (Exception e) { Debug.LogException(e); }
     }
 
     internal static void RefreshBehaviour(MonoBehaviour mb)
@@ -98,36 +117,45 @@ internal static class World
         bool now = go.activeSelf && (parent is null || parent.gameObject.activeInHierarchyCached);
         if (now == go.activeInHierarchyCached) return;
         go.activeInHierarchyCached = now;
-        var comps = go.components;
         if (!now) Sequences.StopAllOn(go);
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
+            // A hook may have flipped the object back (hidden itself in Awake, say); the nested refresh
+            // has then run the hooks of the new state, and the rest of this pass no longer applies.
+            if (go.activeInHierarchyCached != now || go.destroyed) return;
             if (comps[i] is not MonoBehaviour mb || mb.destroyed) continue;
             if (now) Wake(mb); else Sleep(mb);
         }
         var kids = go.transform.children;
-        for (int i = 0; i < kids.Count; i++) RefreshActive(kids[i].gameObject);
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (go.activeInHierarchyCached != now) return;
+            RefreshActive(kids[i].gameObject);
+        }
     }
 
     internal static void BehaviourDestroyed(MonoBehaviour mb)
     {
         if (!mb.registered) return;
         Sleep(mb);
-        if (mb.awoken) Guard(mb, static m => m.OnDestroy());
-        _compactBehaviours = true;
+        if (mb.awoken)
+            try { mb.OnDestroy(); } catch (Exception e) { Debug.LogException(e); }
+        _compact = true;
     }
 
     internal static void DestroyTree(GameObject go)
     {
         var kids = go.transform.children;
-        for (int i = kids.Count - 1; i >= 0; i--) DestroyTree(kids[i].gameObject);
+        for (int i = kids.Count - 1; i >= 0; i--)
+            if (i < kids.Count) DestroyTree(kids[i].gameObject);
         Sequences.StopAllOn(go);
         var comps = go.components;
         for (int i = comps.Count - 1; i >= 0; i--) comps[i].DestroyNow();
         go.transform.parentInternal?.children.Remove(go.transform);
         go.destroyed = true;
         go.activeInHierarchyCached = false;
-        _compactObjects = true;
+        _compact = true;
     }
 
     static void DestroyComponent(Component c)
@@ -136,12 +164,6 @@ internal static class World
         var go = c.gameObject;
         c.DestroyNow();
         go.components.Remove(c);
-    }
-
-    static void Guard(MonoBehaviour mb, Action<MonoBehaviour> hook)
-    {
-        try { hook(mb); }
-        catch (Exception e) { Debug.LogException(e); }
     }
 
     // ---- destroy -------------------------------------------------------------------------
@@ -162,6 +184,7 @@ internal static class World
             Object.Destroy(delayedDestroys[i].obj);
             delayedDestroys.RemoveAt(i);
         }
+        if (destroyQueue.Count == 0 && !_compact) return;
         // Hooks may queue further destroys; those run in this same pass.
         for (int i = 0; i < destroyQueue.Count; i++)
         {
@@ -176,21 +199,27 @@ internal static class World
 
     static void Compact()
     {
-        if (_compactObjects) { allObjects.RemoveAll(static o => o.destroyed); _compactObjects = false; }
-        if (_compactBehaviours) { behaviours.RemoveAll(static b => b.destroyed); _compactBehaviours = false; }
+        if (!_compact) return;
+        _compact = false;
+        allObjects.RemoveAll(static o => o.destroyed);
+        roots.RemoveAll(static o => o.destroyed);
+        behaviours.RemoveAll(static b => b.destroyed);
     }
 
-    /// <summary>Destroys at once every root that is not kept across loads.</summary>
+    /// <summary>
+    /// Destroys at once every root that is not kept across loads. Destroys still pending for kept objects
+    /// (queued by an unload hook, or delayed) stay pending.
+    /// </summary>
     internal static void UnloadScene()
     {
-        for (int i = 0; i < allObjects.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            var go = allObjects[i];
-            if (go.destroyed || go.transform.parentInternal is not null || go.keptAcrossLoads) continue;
+            var go = roots[i];
+            if (go.destroyed || go.keptAcrossLoads) continue;
             DestroyTree(go);
         }
-        destroyQueue.Clear();
-        delayedDestroys.Clear();
+        destroyQueue.RemoveAll(static o => o.destroyed);
+        delayedDestroys.RemoveAll(static d => d.obj.destroyed);
         Compact();
     }
 

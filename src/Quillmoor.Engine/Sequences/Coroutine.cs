@@ -8,6 +8,9 @@ public sealed class Coroutine
     internal readonly MonoBehaviour owner;
     internal readonly IEnumerator routine;
     internal readonly Stack<IEnumerator> stack = new(2);
+    /// <summary>The owner's stop count when this started: stopping all of an owner's sequences is one increment.</summary>
+    readonly int _epoch;
+    bool _finished;
     internal object? waitingOn;
     internal double resumeAt;
     internal int lastStepFrame = -1;
@@ -16,14 +19,16 @@ public sealed class Coroutine
     {
         this.owner = owner;
         this.routine = routine;
+        _epoch = owner.sequenceEpoch;
         stack.Push(routine);
     }
 
-    public bool IsDone { get; private set; }
+    /// <summary>Whether the sequence has ended: run out, failed, or stopped (also by hiding or destroying its object).</summary>
+    public bool IsDone => _finished || owner.sequenceEpoch != _epoch;
 
     internal void Finish()
     {
-        IsDone = true;
+        _finished = true;
         stack.Clear();
         waitingOn = null;
     }

@@ -6,15 +6,10 @@ namespace Quillmoor.Engine;
 internal static class Sequences
 {
     static readonly List<Coroutine> running = new(256);
-    static int _finishedCount;
 
     internal static int Count => running.Count;
 
-    internal static void Reset()
-    {
-        running.Clear();
-        _finishedCount = 0;
-    }
+    internal static void Reset() => running.Clear();
 
     internal static void Start(Coroutine co)
     {
@@ -22,20 +17,23 @@ internal static class Sequences
         Step(co);
     }
 
-    internal static void StopAll(MonoBehaviour owner)
-    {
-        foreach (var co in running) if (ReferenceEquals(co.owner, owner)) co.Finish();
-    }
+    internal static void StopAll(MonoBehaviour owner) => owner.sequenceEpoch++;
 
     internal static void StopByRoutine(MonoBehaviour owner, IEnumerator routine)
     {
-        foreach (var co in running)
+        for (int i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
             if (ReferenceEquals(co.owner, owner) && ReferenceEquals(co.routine, routine)) co.Finish();
+        }
     }
 
+    /// <summary>Ends every sequence of the object's behaviours, at once and without running anything.</summary>
     internal static void StopAllOn(GameObject go)
     {
-        foreach (var co in running) if (!co.IsDone && ReferenceEquals(co.owner.gameObject, go)) co.Finish();
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MonoBehaviour mb) mb.sequenceEpoch++;
     }
 
     /// <summary>Resumes every sequence whose wait is over; sequences started this frame wait for the next.</summary>
@@ -117,12 +115,11 @@ internal static class Sequences
 
     static void Compact()
     {
-        _finishedCount = 0;
         int w = 0;
         for (int r = 0; r < running.Count; r++)
         {
             var co = running[r];
-            if (co.IsDone) { _finishedCount++; continue; }
+            if (co.IsDone) { co.Finish(); continue; }
             running[w++] = co;
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
