@@ -51,13 +51,19 @@ internal static class Sequences
         Compact();
     }
 
+    /// <summary>
+    /// Frame times add up in single precision steps, so a wait of exactly three 0.1 s frames would come
+    /// out a hair short of 0.3 s and last a fourth frame; a wait counts as over within this margin.
+    /// </summary>
+    const double WaitTolerance = 1e-5;
+
     static bool StillWaiting(Coroutine co)
     {
         switch (co.waitingOn)
         {
             case null: return false;
-            case WaitForSeconds: return Time.timeAsDouble < co.resumeAt;
-            case WaitForSecondsRealtime: return Time.unscaledTimeAsDouble < co.resumeAt;
+            case WaitForSeconds: return Time.timeAsDouble < co.resumeAt - WaitTolerance;
+            case WaitForSecondsRealtime: return Time.unscaledTimeAsDouble < co.resumeAt - WaitTolerance;
             case CustomYieldInstruction c: return c.keepWaiting;
             case Coroutine inner: return !inner.IsDone;
             default: return false;
