@@ -19,6 +19,7 @@ public class RecordRoundTripTests
         { () => new LevelInventory(), "0X0" },
         { () => new PlayerDataTicketInven(), "0|0" },
         { () => new PlayerDataInventory(), "2019-05-06 12:30:15,None" },
+        { () => new HotelInventory(), "0|0|0,0,0,0,0,0,0,0,0" },
     };
 
     [Theory]
