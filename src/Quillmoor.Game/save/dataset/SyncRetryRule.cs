@@ -47,7 +47,7 @@ public sealed class SyncRetryRule
     void OnFailure(object? sender, SyncFailureEventArgs e)
     {
         failcount++;
-        if (failcount < FailLimit) ((ISyncDataset)sender!).SynchronizeOnConnectivity();
+        if (failcount < FailLimit) _dataset?.SynchronizeOnConnectivity();
         else NetworkError?.Invoke(e.Message);
     }
 }
