@@ -1,0 +1,104 @@
+namespace Quillmoor.Game;
+
+/// <summary>The hotel level and the experience gathered toward the next one: Level "X" Exp.</summary>
+public sealed class LevelInventory : PlayerDataInventoryBase
+{
+    public uint Level;
+    public uint Exp;
+
+    public override void Clear()
+    {
+        Level = 0;
+        Exp = 0;
+    }
+
+    public override void Setting(string str)
+    {
+        var f = RecordText.Split(str, 'X', 2);
+        var level = MathSystem.StrToUint(f[0]);
+        Exp = MathSystem.StrToUint(f[1]);
+        Level = level;
+    }
+
+    public override string GetData() => RecordText.FormatUInt(Level) + "X" + RecordText.FormatUInt(Exp);
+}
+
+public abstract class PlayerDataLevel : PlayerDataBase<LevelInventory>
+{
+    public const string datastr = "level";
+
+    public static LevelInventory GetLevelData() => GetInventory(datastr);
+
+    public static uint GetLevel() => GetLevelData().Level;
+}
+
+/// <summary>The room-draw tickets: NormalTicket "|" RareTicket.</summary>
+public sealed class PlayerDataTicketInven : PlayerDataInventoryBase
+{
+    public uint NormalTicket;
+    public uint RareTicket;
+
+    public override void Clear()
+    {
+        NormalTicket = 0;
+        RareTicket = 0;
+    }
+
+    public override void Setting(string str)
+    {
+        var f = RecordText.Split(str, '|', 2);
+        var normal = MathSystem.StrToUint(f[0]);
+        RareTicket = MathSystem.StrToUint(f[1]);
+        NormalTicket = normal;
+    }
+
+    public override string GetData() => RecordText.FormatUInt(NormalTicket) + "|" + RecordText.FormatUInt(RareTicket);
+}
+
+public abstract class PlayerDataTicket : PlayerDataBase<PlayerDataTicketInven>
+{
+    public const string datastr = "ticket";
+
+    public static PlayerDataTicketInven GetTicketData() => GetInventory(datastr);
+
+    /// <summary>False, with nothing saved, when no normal ticket is left.</summary>
+    public static bool UseNormalTicket()
+    {
+        var t = GetTicketData();
+        if (t.NormalTicket == 0) return false;
+        t.NormalTicket -= 1;
+        SaveInventory(t, datastr);
+        return true;
+    }
+
+    public static bool UseRareTicket()
+    {
+        var t = GetTicketData();
+        if (t.RareTicket == 0) return false;
+        t.RareTicket -= 1;
+        SaveInventory(t, datastr);
+        return true;
+    }
+
+    public static void GetNormalTicket(uint var)
+    {
+        var t = GetTicketData();
+        t.NormalTicket = PlainValue.SaturatingAdd(t.NormalTicket, var);
+        SaveInventory(t, datastr);
+    }
+
+    public static void GetRareTicket(uint var)
+    {
+        var t = GetTicketData();
+        t.RareTicket = PlainValue.SaturatingAdd(t.RareTicket, var);
+        SaveInventory(t, datastr);
+    }
+
+    /// <summary>Exactly one normal ticket, for the first-play tutorial's first draw.</summary>
+    public static void SettingTutorial()
+    {
+        var t = GetTicketData();
+        t.NormalTicket = 1;
+        SaveInventory(t, datastr);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+
+namespace Quillmoor.Game;
+
+/// <summary>The day's sales figures, seven numbers joined by "|".</summary>
+public sealed class PlayerDataDaySalesData
+{
+    public int CustomerCount;
+    public int CustomerSales;
+    public int FoodCount;
+    public int FoodSales;
+    public int RoomserviceSales;
+    public int ComplainCount;
+    public int ObnoxCount;
+
+    public void Clear() => CustomerCount = CustomerSales = FoodCount = FoodSales = RoomserviceSales = ComplainCount = ObnoxCount = 0;
+
+    public void Setting(string str)
+    {
+        var f = RecordText.Split(str, '|', 7);
+        var v = new int[7];
+        for (int i = 0; i < 7; i++) v[i] = MathSystem.StrToInt(f[i]);
+        (CustomerCount, CustomerSales, FoodCount, FoodSales, RoomserviceSales, ComplainCount, ObnoxCount) = (v[0], v[1], v[2], v[3], v[4], v[5], v[6]);
+    }
+
+    public string GetData() => string.Join('|', new[] { CustomerCount, CustomerSales, FoodCount, FoodSales, RoomserviceSales, ComplainCount, ObnoxCount }.Select(RecordText.FormatInt));
+}
+
+/// <summary>One room slot's guest: reserve "-" bearID.</summary>
+public sealed class PlayerDataDayRoomDataClass
+{
+    public bool reserve;
+    public uint bearID;
+}
+
+/// <summary>The nine room slots' guests, joined by "|".</summary>
+public sealed class PlayerDataDayRoomData
+{
+    public const int SlotCount = 9;
+
+    public readonly PlayerDataDayRoomDataClass[] roomdats = Enumerable.Range(0, SlotCount).Select(_ => new PlayerDataDayRoomDataClass()).ToArray();
+
+    public void Clear()
+    {
+        foreach (var r in roomdats) { r.reserve = false; r.bearID = 0; }
+    }
+
+    public void Setting(string str)
+    {
+        var f = RecordText.Split(str, '|', SlotCount);
+        var read = new (bool reserve, uint bear)[SlotCount];
+        for (int i = 0; i < SlotCount; i++)
+        {
+            var p = RecordText.Split(f[i], '-', 2);
+            read[i] = (RecordText.ParseBool(p[0]), MathSystem.StrToUint(p[1]));
+        }
+        for (int i = 0; i < SlotCount; i++) (roomdats[i].reserve, roomdats[i].bearID) = read[i];
+    }
+
+    public string GetData() => string.Join('|', roomdats.Select(r => RecordText.FormatBool(r.reserve) + "-" + RecordText.FormatUInt(r.bearID)));
+
+    public void ReservationBear(int number, uint bearID)
+    {
+        roomdats[number].reserve = true;
+        roomdats[number].bearID = bearID;
+    }
+
+    public void OutBear(int number)
+    {
+        roomdats[number].reserve = false;
+        roomdats[number].bearID = 0;
+    }
+}
+
+/// <summary>
+/// The current business day: the game's own calendar date (always that of 2018), the seconds of the day
+/// that have passed, whether the day-end reward was taken, the sales, and the rooms' guests.
+/// Text: Year "X" Month "X" Day "X" Second "X" reward "X" sales "X" rooms.
+/// </summary>
+public sealed class PlayerDataDayInventory : PlayerDataInventoryBase
+{
+    const int CalendarYear = 2018;
+
+    public int Year;
+    public int Month;
+    public int Day;
+    public int Second;
+    public bool reward;
+    public readonly PlayerDataDaySalesData salesdata = new();
+    public readonly PlayerDataDayRoomData roomdata = new();
+
+    public override void Clear()
+    {
+        Year = 0;
+        Month = 1;
+        Day = 1;
+        Second = 0;
+        reward = false;
+        salesdata.Clear();
+        roomdata.Clear();
+    }
+
+    public override void Setting(string str)
+    {
+        var f = RecordText.Split(str, 'X', 7);
+        Year = MathSystem.StrToInt(f[0]);
+        Month = MathSystem.StrToInt(f[1]);
+        Day = MathSystem.StrToInt(f[2]);
+        Second = MathSystem.StrToInt(f[3]);
+        reward = RecordText.ParseBool(f[4]);
+        salesdata.Setting(f[5]);
+        roomdata.Setting(f[6]);
+    }
+
+    public override string GetData() =>
+        RecordText.FormatInt(Year) + "X" + RecordText.FormatInt(Month) + "X" + RecordText.FormatInt(Day) + "X" +
+        RecordText.FormatInt(Second) + "X" + RecordText.FormatBool(reward) + "X" + salesdata.GetData() + "X" + roomdata.GetData();
+
+    public void RewardDay() => reward = true;
+
+    /// <summary>
+    /// The next game date and a fresh day. A stored date that 2018 does not have (a hand-edited 29 February)
+    /// is first taken to the nearest date it has, so the new-day button always works.
+    /// </summary>
+    public void PlusDay()
+    {
+        int month = Math.Clamp(Month, 1, 12);
+        int day = Math.Clamp(Day, 1, DateTime.DaysInMonth(CalendarYear, month));
+        var next = new DateTime(CalendarYear, month, day).AddDays(1);
+        if (next.Year > CalendarYear) Year += 1;
+        Month = next.Month;
+        Day = next.Day;
+        Second = 0;
+        reward = false;
+        salesdata.Clear();
+        roomdata.Clear();
+    }
+
+    /// <summary>One game second; true once the day length is reached, with <see cref="Second"/> held there.</summary>
+    public bool PlusSecond()
+    {
+        Second += 1;
+        float daytime = PlayerDataDay.DayTime();
+        if (Second >= daytime)
+        {
+            Second = (int)daytime;
+            return true;
+        }
+        return false;
+    }
+
+    public void PlusCustomer(int money)
+    {
+        salesdata.CustomerCount += 1;
+        salesdata.CustomerSales += money;
+    }
+
+    public void PlusFood(int money)
+    {
+        salesdata.FoodCount += 1;
+        salesdata.FoodSales += money;
+    }
+
+    public void PlusRoomService(int money) => salesdata.RoomserviceSales += money;
+
+    public void PlusComplain() => salesdata.ComplainCount += 1;
+
+    public void PlusObnox() => salesdata.ObnoxCount += 1;
+
+    public void ReservationBear(int number, uint bearID) => roomdata.ReservationBear(number, bearID);
+
+    public void OutBear(int number) => roomdata.OutBear(number);
+}
+
+public abstract class PlayerDataDay : PlayerDataBase<PlayerDataDayInventory>
+{
+    public const string datastr = "New_day";
+
+    /// <summary>The clock's half-hour slots per day.</summary>
+    public const int divisionCount = 20;
+
+    static readonly string[] MonthNames = { "Jan", "Feb", "Mar", "Apr", "May", "Jun", "Jul", "Aug", "Sep", "Oct", "Nov", "Dec" };
+
+    /// <summary>
+    /// The length of the business day in play seconds, the game constant `daytime`; 180 (its built-in default)
+    /// until start-up points it at the loaded game constants.
+    /// </summary>
+    public static Func<float> DayTime { get; set; } = () => 180f;
+
+    public static PlayerDataDayInventory GetDayData() => GetInventory(datastr);
+
+    /// <summary>Saves on every call; true when the day is over.</summary>
+    public static bool PlusSecond()
+    {
+        var d = GetDayData();
+        bool over = d.PlusSecond();
+        SaveInventory(d, datastr);
+        return over;
+    }
+
+    public static void PlusDay() => Change(d => d.PlusDay());
+
+    public static void RewardDay() => Change(d => d.RewardDay());
+
+    public static void PlusCustomer(int money) => Change(d => d.PlusCustomer(money));
+
+    public static void PlusFood(int money) => Change(d => d.PlusFood(money));
+
+    public static void PlusRoomSerivce(int money) => Change(d => d.PlusRoomService(money));
+
+    public static void PlusComplain() => Change(d => d.PlusComplain());
+
+    public static void PlusObnox() => Change(d => d.PlusObnox());
+
+    public static void ReservationBear(int number, uint bearID) => Change(d => d.ReservationBear(number, bearID));
+
+    public static void OutBear(int number) => Change(d => d.OutBear(number));
+
+    static void Change(Action<PlayerDataDayInventory> change)
+    {
+        var d = GetDayData();
+        change(d);
+        SaveInventory(d, datastr);
+    }
+
+    /// <summary>"Jan" to "Dec" for 1 to 12; the empty text otherwise.</summary>
+    public static string GetMonthString(int month) => month is >= 1 and <= 12 ? MonthNames[month - 1] : "";
+
+    /// <summary>The hotel clock, 09:00 am to 07:00 pm in half-hour slots over the day.</summary>
+    public static string GetSecondeString(int second)
+    {
+        float step = DayTime() / divisionCount;
+        int slot = step == 0f ? 0 : (int)(second / step);
+        int hour = 9 + slot / 2;
+        int minutes = slot % 2 != 0 ? 30 : 0;
+        string suffix = hour < 12 ? "am" : "pm";
+        int shown = hour <= 12 ? hour : hour - 12;
+        return shown.ToString("00", CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture) + " " + suffix;
+    }
+}

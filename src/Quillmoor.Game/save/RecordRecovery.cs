@@ -1,0 +1,26 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// A stored text that does not read back (hand-edited, cut short, from another version) must neither stop
+/// the game nor take other records with it: the text is kept under a backup key, the record starts anew
+/// from its defaults, and the log says so.
+/// </summary>
+static class RecordRecovery
+{
+    public const string BackupSuffix = "_unreadable";
+
+    /// <summary>Stores <paramref name="text"/> under a free backup key of <paramref name="key"/> and empties the key; returns the backup key.</summary>
+    public static string KeepUnreadable(string key, string text, Exception error)
+    {
+        var ds = DataManager.Dataset;
+        string backup = key + BackupSuffix;
+        for (int n = 2; !string.IsNullOrEmpty(ds.Get(backup)); n++) backup = key + BackupSuffix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ds.Put(backup, text);
+        ds.Put(key, "");
+        ds.SynchronizeOnConnectivity();
+        Debug.LogWarning($"The saved text of \"{key}\" could not be read ({error.Message}); it is kept under \"{backup}\" and the record starts from its defaults.");
+        return backup;
+    }
+}

@@ -1,0 +1,196 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
+
+namespace Quillmoor.Tests.Save;
+
+/// <summary>A fresh folder under the system's temporary folder, removed afterwards.</summary>
+sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillmoor-save-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>A server clock that tests set by hand.</summary>
+sealed class FixedServerTime(DateTime now) : IServerTime
+{
+    public DateTime Now { get; set; } = now;
+}
+
+/// <summary>An in-memory dataset that records every put and synchronisation request, for record tests.</summary>
+sealed class MemoryDataset : ISyncDataset
+{
+    public readonly Dictionary<string, string> Values = new();
+    public readonly List<(string key, string value)> Puts = new();
+    public int SyncRequests;
+
+    public string Name => DataManager.DatasetName;
+    public string? Get(string key) => Values.TryGetValue(key, out var v) ? v : null;
+    public void Put(string key, string value) { Values[key] = value; Puts.Add((key, value)); }
+    public void Remove(string key) => Values.Remove(key);
+    public void Delete() => Values.Clear();
+    public void SynchronizeOnConnectivity() => SyncRequests++;
+    public event EventHandler<SyncSuccessEventArgs>? OnSyncSuccess { add { } remove { } }
+    public event EventHandler<SyncFailureEventArgs>? OnSyncFailure { add { } remove { } }
+    public void ClearAllHandlers() { }
+    public void Dispose() { }
+}
+
+/// <summary>
+/// Record tests: a clean set of class-level record caches over an in-memory dataset, a fixed server clock,
+/// and the hooks back at their defaults afterwards.
+/// </summary>
+sealed class RecordBed : IDisposable
+{
+    public static readonly DateTime Noon = new(2019, 5, 6, 12, 30, 15);
+
+    public readonly MemoryDataset Data = new();
+    public readonly FixedServerTime Clock = new(Noon);
+
+    public RecordBed()
+    {
+        SaveState.ResetAll();
+        DataManager.PlayerNetworkdata = Data;
+        ServerTime.Source = Clock;
+    }
+
+    /// <summary>Stores texts as a previous run would have left them.</summary>
+    public RecordBed With(string key, string text)
+    {
+        Data.Values[key] = text;
+        return this;
+    }
+
+    public void Dispose()
+    {
+        SaveState.ResetAll();
+        ServerTime.Source = new LocalSeoulTime();
+        PlayerDataDay.DayTime = () => 180f;
+        PlayerDataSetting.SettingBGMMute = null;
+        PlayerDataAuthority.TesterConfirmation = () => false;
+    }
+}
+
+/// <summary>
+/// A cloud store that tests can make fail, lose its answer, go offline or hold a synchronisation until released.
+/// </summary>
+sealed class ControlledCloud(ICloudStore inner) : ICloudStore
+{
+    readonly object _gate = new();
+    readonly Queue<string> _failures = new();
+    volatile bool _offline;
+    SemaphoreSlim? _hold;
+
+    public int Pulls;
+    public int Pushes;
+
+    /// <summary>The next <paramref name="count"/> calls fail with <paramref name="message"/>.</summary>
+    public void FailNext(int count, string message)
+    {
+        lock (_gate) for (int i = 0; i < count; i++) _failures.Enqueue(message);
+    }
+
+    /// <summary>The next push reaches the store but its answer is lost on the way back.</summary>
+    public bool LoseNextPushAnswer;
+
+    public bool IsConnected => !_offline;
+
+    public event Action? Connected;
+
+    public void GoOffline() => _offline = true;
+
+    public void GoOnline()
+    {
+        _offline = false;
+        Connected?.Invoke();
+    }
+
+    /// <summary>Calls wait until <see cref="Release"/>.</summary>
+    public void Hold() => _hold = new SemaphoreSlim(0);
+
+    public void Release()
+    {
+        var h = _hold;
+        _hold = null;
+        h?.Release(1000);
+    }
+
+    async Task Enter(CancellationToken cancel)
+    {
+        if (_hold is { } h) await h.WaitAsync(cancel).ConfigureAwait(false);
+        if (_offline) throw new CloudStoreException("The network is unreachable.");
+        lock (_gate) if (_failures.TryDequeue(out var m)) throw new CloudStoreException(m);
+    }
+
+    public async Task<CloudPullResult> PullAsync(string account, string dataset, long sinceSyncCount, CancellationToken cancel)
+    {
+        Interlocked.Increment(ref Pulls);
+        await Enter(cancel).ConfigureAwait(false);
+        return await inner.PullAsync(account, dataset, sinceSyncCount, cancel).ConfigureAwait(false);
+    }
+
+    public async Task<CloudPushResult> PushAsync(string account, string dataset, IReadOnlyList<CloudRecord> changes, CancellationToken cancel)
+    {
+        Interlocked.Increment(ref Pushes);
+        await Enter(cancel).ConfigureAwait(false);
+        var result = await inner.PushAsync(account, dataset, changes, cancel).ConfigureAwait(false);
+        if (LoseNextPushAnswer)
+        {
+            LoseNextPushAnswer = false;
+            throw new CloudStoreException("The connection was reset.");
+        }
+        return result;
+    }
+}
+
+/// <summary>One device: a local dataset file over a shared cloud, with the outcomes it delivered.</summary>
+sealed class Device : IDisposable
+{
+    public readonly LocalDataset Dataset;
+    public readonly List<SyncSuccessEventArgs> Successes = new();
+    public readonly List<string> Failures = new();
+    public string Account;
+
+    public Device(string path, ICloudStore cloud, string account = "account-1")
+    {
+        Account = account;
+        Dataset = new LocalDataset(path, DataManager.DatasetName, cloud, () => Account);
+        Dataset.OnSyncSuccess += (_, e) => Successes.Add(e);
+        Dataset.OnSyncFailure += (_, e) => Failures.Add(e.Message);
+    }
+
+    public void WaitIdle()
+    {
+        if (!Dataset.WhenIdle().Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the synchronisation did not finish");
+    }
+
+    /// <summary>Runs frames until no synchronisation is running or due and every outcome was delivered.</summary>
+    public void Settle(HeadlessHost host)
+    {
+        for (int i = 0; i < 1000; i++)
+        {
+            WaitIdle();
+            bool delivered = MainThread.HasWork;
+            host.Tick();
+            if (!delivered && Dataset.WhenIdle().IsCompleted && !MainThread.HasWork) return;
+        }
+        throw new TimeoutException("the synchronisation kept running");
+    }
+
+    /// <summary>Asks for a synchronisation and settles.</summary>
+    public void Sync(HeadlessHost host)
+    {
+        Dataset.SynchronizeOnConnectivity();
+        Settle(host);
+    }
+
+    public void Dispose() => Dataset.Dispose();
+}
