@@ -1,1 +1,30 @@
+using Quillmoor.Bench;
+
+// Benchmarks run by hand, never in CI: dotnet run -c Release --project bench/Quillmoor.Bench -- <name> [--frames N]
+var benchmarks = new Dictionary<string, Func<BenchOptions, BenchResult>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frameloop"] = o => FrameLoopBench.Run(o, dragging: false),
+    ["frameloop-drag"] = o => FrameLoopBench.Run(o, dragging: true),
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var bench))
+{
+    Console.Error.WriteLine("usage: Quillmoor.Bench <name> [--frames N] [--warmup N]");
+    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys));
+    return 2;
+}
+
+BenchOptions options;
+try { options = BenchOptions.Parse(args.AsSpan(1)); }
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+#if DEBUG
+Console.Error.WriteLine("warning: a Debug build; run with -c Release for figures worth quoting");
+#endif
+var result = bench(options);
+result.Print(Console.Out);
 return 0;

@@ -69,7 +69,8 @@ public static class ControlObject
     /// <summary>
     /// Sizes the pool under <paramref name="_parent"/> to <paramref name="count"/> copies of <paramref name="obj"/>
     /// and shows (<paramref name="flag"/>) or hides the first <paramref name="count"/> children. Surplus
-    /// children are hidden, never removed. True when the pool had to change.
+    /// children are hidden, never removed. True when the pool had to change: children were added, or
+    /// shown surplus children had to be hidden.
     /// </summary>
     public static bool ControlObjPool(Transform _parent, GameObject obj, int count, bool flag)
     {
@@ -108,12 +109,21 @@ public static class ControlObject
     /// <summary>The component form of <see cref="ControlObjPool(Transform, int, bool, List{Type})"/> with every pooled child shown.</summary>
     public static bool ControlObjPool(Transform _parent, int count, List<Type> components) => ControlObjPool(_parent, count, true, components);
 
+    /// <summary>
+    /// Hides the children from <paramref name="count"/> on; true when one of them was shown, so that asking
+    /// twice for the same smaller size reports a change only the first time.
+    /// </summary>
     static bool HideSurplus(Transform parent, int count)
     {
-        int n = parent.childCount;
-        if (count >= n) return false;
-        for (int i = Math.Max(count, 0); i < n; i++) parent.GetChild(i).gameObject.SetActive(false);
-        return true;
+        bool hidAny = false;
+        for (int i = Math.Max(count, 0); i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i).gameObject;
+            if (!child.activeSelf) continue;
+            child.SetActive(false);
+            hidAny = true;
+        }
+        return hidAny;
     }
 
     static void ShowFirst(Transform parent, int count, bool flag)
