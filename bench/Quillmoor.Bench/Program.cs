@@ -7,10 +7,22 @@ var benchmarks = new Dictionary<string, Func<BenchOptions, BenchResult>>(StringC
     ["frameloop-drag"] = o => FrameLoopBench.Run(o, dragging: true),
 };
 
+// Benchmarks that measure several things at once and print their own report.
+var reports = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["save"] = SaveBench.Run,
+};
+
+if (args.Length > 0 && reports.TryGetValue(args[0], out var report))
+{
+    report();
+    return 0;
+}
+
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var bench))
 {
     Console.Error.WriteLine("usage: Quillmoor.Bench <name> [--frames N] [--warmup N]");
-    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys));
+    Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys.Concat(reports.Keys)));
     return 2;
 }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Quillmoor.Engine;
-using Object = Quillmoor.Engine.Object;
 
 namespace Quillmoor.Game;
 

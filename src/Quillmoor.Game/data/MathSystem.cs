@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Random = Quillmoor.Engine.Random;
 
 namespace Quillmoor.Game;
 
