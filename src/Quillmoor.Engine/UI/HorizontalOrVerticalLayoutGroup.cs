@@ -30,7 +30,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < kids.Count; i++)
         {
             if (!IsLayoutChild(kids[i])) continue;
-            float p = PreferredOf((RectTransform)kids[i], axis);
+            float p = BaseSize((RectTransform)kids[i], axis);
             total = axis == MainAxis ? total + p : MathF.Max(total, p);
             n++;
         }

@@ -49,14 +49,14 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
 
     // ---- normalised position ---------------------------------------------------------------
 
-    /// <summary>0 at the left, 1 at the right.</summary>
+    /// <summary>0 at the left, 1 at the right (0 when nothing is hidden).</summary>
     public float horizontalNormalizedPosition
     {
         get => GetNormalized(0);
         set => SetNormalized(value, 0);
     }
 
-    /// <summary>0 at the bottom, 1 at the top.</summary>
+    /// <summary>0 at the bottom, 1 at the top (1 when nothing is hidden).</summary>
     public float verticalNormalizedPosition
     {
         get => GetNormalized(1);
@@ -75,7 +75,8 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
         UpdateBounds();
         float cMin = Min(_contentBounds, axis), vMin = Min(_viewBounds, axis);
         float hidden = Size(_contentBounds, axis) - Size(_viewBounds, axis);
-        if (hidden <= 0f) return vMin > cMin ? 1f : 0f;
+        // Nothing hidden: the list shows from its start (the top, or the left edge).
+        if (hidden <= 0f) return axis == 1 ? 1f : 0f;
         return (vMin - cMin) / hidden;
     }
 
@@ -102,7 +103,8 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
     {
         if (content is null || !isActiveAndEnabled) return;
         UpdateBounds();
-        _pointerStartLocal = ViewLocal(eventData.position);
+        // From the press, not from where the drag threshold was passed, so the content stays under the finger.
+        _pointerStartLocal = ViewLocal(eventData.pressPosition);
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }

@@ -8,9 +8,14 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     bool _isOn;
     ToggleGroup? _group;
+    Graphic? _graphic;
 
     /// <summary>The check mark, enabled while the toggle is on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set { _graphic = value; ShowGraphic(); }
+    }
     public UIEvent<bool> onValueChanged { get; private set; } = new();
 
     public bool isOn
@@ -55,7 +60,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (graphic is not null && !graphic.destroyed) graphic.enabled = _isOn;
+        if (_graphic is not null && !_graphic.destroyed) _graphic.enabled = _isOn;
     }
 
     protected internal override void OnEnable()
