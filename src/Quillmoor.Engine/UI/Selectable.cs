@@ -29,7 +29,7 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
     /// <summary>The graphic that shows the pressed and disabled looks; the widget's own graphic unless set.</summary>
     public Graphic? targetGraphic
     {
-        get => _targetGraphic;
+        get => _targetGraphic ??= GetComponent<Graphic>();
         set
         {
             if (ReferenceEquals(_targetGraphic, value)) return;
@@ -50,8 +50,6 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
             if (t.gameObject.GetComponent<CanvasGroup>() is { enabled: true, interactable: false }) return false;
         return true;
     }
-
-    protected internal override void Awake() => _targetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnEnable() => ApplyLook();
 
@@ -90,7 +88,8 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
     /// <summary>Puts the current look on the target graphic.</summary>
     protected void ApplyLook()
     {
-        if (_targetGraphic is null || _targetGraphic.destroyed) return;
-        _targetGraphic.interactionTint = !IsInteractable() ? DisabledTint : isPressed ? PressedTint : Color.white;
+        var g = targetGraphic;
+        if (g is null || g.destroyed) return;
+        g.interactionTint = !IsInteractable() ? DisabledTint : isPressed ? PressedTint : Color.white;
     }
 }
