@@ -16,11 +16,11 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameDelta = frameDelta;
         GameLoop.ResetWorld();
-        Camera.ForgetMain();
-        EventSystem.Install();
         _previousSink = Debug.Sink;
         Debug.Sink = _log;
         if (seed is int s) Random.InitState(s);
+        Camera.ForgetMain();
+        EventSystem.Install();
     }
 
     public float FrameDelta { get; set; }
