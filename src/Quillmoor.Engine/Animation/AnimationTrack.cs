@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillmoor.Engine;
 
 /// <summary>What a track of a clip changes on its target object.</summary>
-public enum AnimatedProperty
+internal enum AnimatedProperty
 {
     LocalPosition,
     LocalScale,

@@ -44,8 +44,8 @@ public static class EventSystem
         currentSelectedGameObject = null;
         _selectionGuard = false;
         pixelDragThreshold = 10f;
-        Canvas.all.Clear();
-        Collider2D.all.Clear();
+        Canvas.shown.Clear();
+        Collider2D.shown.Clear();
         LayoutRebuilder.Reset();
         GameLoop.InputModule = Process;
         GameLoop.LateFrame = LayoutRebuilder.RunLateFrame;

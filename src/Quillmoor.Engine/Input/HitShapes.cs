@@ -6,15 +6,14 @@ namespace Quillmoor.Engine;
 /// A hit shape of a world object, in the object's local plane (z = 0), so it follows the object's
 /// position, scale and rotation (a figure turned about y is hit in its mirrored outline).
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : MonoBehaviour
 {
-    internal static readonly LiveComponents<Collider2D> all = new();
-
-    protected Collider2D() => all.Add(this);
+    internal static readonly ShownComponents<Collider2D> shown = new();
 
     public Vector2 offset { get; set; }
 
-    protected internal override void OnCloned(Component template) => all.Add(this);
+    protected internal override void OnEnable() => shown.Add(this);
+    protected internal override void OnDisable() => shown.Remove(this);
 
     /// <summary>Whether a point of the object's local plane lies inside the shape.</summary>
     public abstract bool ContainsLocal(Vector2 local);

@@ -12,8 +12,6 @@ public struct RaycastResult
     public Vector3 worldPosition;
     /// <summary>True for an interface element, false for a world object with a hit shape.</summary>
     public bool isInterface;
-
-    public readonly bool isValid => gameObject is not null && !gameObject.destroyed;
 }
 
 /// <summary>

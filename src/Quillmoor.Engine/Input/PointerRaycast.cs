@@ -71,14 +71,12 @@ internal static class PointerRaycast
         if (cam is null || cam.destroyed || !cam.isActiveAndEnabled) return false;
         var world = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
         var point = new Vector2(world.X, world.Y);
-        var all = Collider2D.all;
-        all.Compact();
+        var all = Collider2D.shown;
         Collider2D? best = null;
         float bestZ = float.PositiveInfinity;
         for (int i = all.Count - 1; i >= 0; i--)
         {
             var c = all[i];
-            if (!c.enabled || c.gameObject.isAsset || !c.gameObject.activeInHierarchy) continue;
             float z = c.transform.position.Z;
             if (z >= bestZ || !c.OverlapPoint(point)) continue;
             best = c;

@@ -4,15 +4,14 @@ namespace Quillmoor.Engine;
 /// The root of a screen-space interface layer, sized to the virtual screen. Canvases draw above the world,
 /// in ascending <see cref="sortingOrder"/>; within one canvas, later elements draw on top.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : MonoBehaviour
 {
-    internal static readonly LiveComponents<Canvas> all = new();
-
-    public Canvas() => all.Add(this);
+    internal static readonly ShownComponents<Canvas> shown = new();
 
     public int sortingOrder { get; set; }
 
-    protected internal override void OnCloned(Component template) => all.Add(this);
+    protected internal override void OnEnable() => shown.Add(this);
+    protected internal override void OnDisable() => shown.Remove(this);
 
     /// <summary>Turns a root element into a full-screen canvas.</summary>
     public static Canvas CreateRoot(string name, int sortingOrder = 0)
@@ -36,16 +35,15 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// The shown, enabled canvases that are not inside another canvas, in drawing order (back to front),
-    /// or front to back when <paramref name="frontFirst"/>. Equal sorting orders draw in creation order.
+    /// or front to back when <paramref name="frontFirst"/>. Equal sorting orders draw in the order they were shown.
     /// </summary>
     public static void CollectShown(List<Canvas> into, bool frontFirst)
     {
         into.Clear();
-        all.Compact();
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < shown.Count; i++)
         {
-            var c = all[i];
-            if (!c.enabled || c.gameObject.isAsset || !c.gameObject.activeInHierarchy || HasCanvasAbove(c)) continue;
+            var c = shown[i];
+            if (HasCanvasAbove(c)) continue;
             // Stable insertion by sorting order keeps creation order among equals.
             int at = into.Count;
             while (at > 0 && into[at - 1].sortingOrder > c.sortingOrder) at--;
