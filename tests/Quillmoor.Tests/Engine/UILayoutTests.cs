@@ -48,6 +48,29 @@ public class UILayoutTests
     }
 
     [Fact]
+    public void A_grid_in_list_content_hung_from_its_top_starts_at_the_content_top_left()
+    {
+        using var host = new HeadlessHost();
+        var c = Canvas.CreateRoot("C");
+        var view = Element(c.transform, "view", 100, 100, 400, 600);
+        var content = Element(view, "content", 0, 0, 0, 0, image: false);
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0, 1);
+        content.sizeDelta = new Vector2(0, 900);
+        content.anchoredPosition = new Vector2(0, 120);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(100, 50);
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = 4;
+        for (int i = 0; i < 6; i++) Element(content, "cell" + i, 0, 0, 10, 10);
+        host.Tick();
+        // The content's top edge is 120 above the view's top (700): cell 5 is in column 1 of row 1.
+        var r = ((RectTransform)content.GetChild(5)).WorldRect;
+        Assert.Equal(new Rect(200, 700 + 120 - 100, 100, 50), r);
+    }
+
+    [Fact]
     public void Centred_grid_cells_share_the_spare_width_equally()
     {
         using var host = new HeadlessHost();
