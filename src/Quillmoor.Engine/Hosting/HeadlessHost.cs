@@ -19,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
         _previousSink = Debug.Sink;
         Debug.Sink = _log;
         if (seed is int s) Random.InitState(s);
+        Camera.ForgetMain();
+        EventSystem.Install();
     }
 
     public float FrameDelta { get; set; }

@@ -14,6 +14,9 @@ public sealed class Camera : MonoBehaviour
     public Color backgroundColor { get; set; } = Color.Hex("#F3E3C3");
     public int depth { get; set; }
 
+    /// <summary>Forgets the main camera of a world that was reset without destroying its objects.</summary>
+    internal static void ForgetMain() => main = null;
+
     protected internal override void Awake() { if (main is null || !main) main = this; }
     protected internal override void OnDestroy() { if (ReferenceEquals(main, this)) main = null; }
 

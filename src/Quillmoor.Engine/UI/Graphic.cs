@@ -4,6 +4,10 @@ namespace Quillmoor.Engine;
 public abstract class Graphic : Behaviour
 {
     public Color color { get; set; } = Color.white;
+    /// <summary>The look a widget lays over its target graphic (darker while pressed, faded while not interactable); white when none.</summary>
+    public Color interactionTint { get; internal set; } = Color.white;
+    /// <summary>The colour to draw: <see cref="color"/> under the widget's <see cref="interactionTint"/>.</summary>
+    public Color shownColor => color * interactionTint;
     /// <summary>Whether pointer hits stop here (a cover with this set blocks what lies below it).</summary>
     public bool raycastTarget { get; set; } = true;
     /// <summary>Drawn desaturated (the "grey look" of locked items).</summary>
