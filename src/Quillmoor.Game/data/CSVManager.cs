@@ -10,46 +10,46 @@ public static class CSVManager
 
     public static bool loaded { get; private set; }
 
-    static readonly (string asset, Func<CSVControll> table)[] Steps =
+    static readonly (string asset, Action<ITableAssetSource, string> load)[] Steps =
     {
-        ("AchieveMent", () => new CSVAchieveMent()),
-        ("BearRequire", () => new CSVBearRequire()),
-        ("Bear", () => new CSVBear()),
-        ("Beverage", () => new CSVBeverage()),
-        ("BeverageRecipe", () => new CSVBeverageRecipe()),
-        ("Building", () => new CSVBuilding()),
-        ("DailyMission", () => new CSVDailyMission()),
-        ("Event", () => new CSVEvent()),
-        ("Food", () => new CSVFood()),
-        ("FoodRecipe", () => new CSVFoodRecipe()),
-        ("Gacha", () => new CSVGacha()),
-        ("GachaRequire", () => new CSVGachaRequire()),
-        ("GachaShop", () => new CSVGachaShop()),
-        ("Level", () => new CSVLevel()),
-        ("Lobby", () => new CSVLobby()),
-        ("Room", () => new CSVRoom()),
-        ("RoomRequire", () => new CSVRoomRequire()),
-        ("RoomSkill", () => new CSVRoomSkill()),
-        ("SetReward", () => new CSVSetReward()),
-        ("Help", () => new CSVHelp()),
-        ("Cartoon", () => new CSVCartoon()),
-        ("RoomStatus", () => new CSVRoomStatus()),
-        ("Contest", () => new CSVContest()),
-        ("GameData", () => new CSVGameData()),
-        ("Attendance", () => new CSVAttendance()),
-        ("TimeSale", () => new CSVTimeSale()),
-        ("HashTag", () => new CSVHashTag()),
-        ("ColorDrug", () => new CSVColorDrug()),
-        ("FuzzletAcce", () => new CSVFuzzletAcce()),
-        ("SalesRank", () => new CSVSalesRank()),
-        ("Effect", () => new CSVEffect()),
-        ("UI", () => new CSVUI()),
-        ("PumtubeComment", () => new CSVPumtubeComment()),
-        ("PumtubeBadComment", () => new CSVPumtubeBadComment()),
-        ("Pumtube", () => new CSVPumtube()),
-        ("PumtubeSubscribe", () => new CSVPumtubeSubscribe()),
-        ("PumtubeSet", () => new CSVPumtubeSet()),
-        ("PumtubeGacha", () => new CSVPumtubeGacha()),
+        ("AchieveMent", LoadCSVClass<CSVAchieveMent>),
+        ("BearRequire", LoadCSVClass<CSVBearRequire>),
+        ("Bear", LoadCSVClass<CSVBear>),
+        ("Beverage", LoadCSVClass<CSVBeverage>),
+        ("BeverageRecipe", LoadCSVClass<CSVBeverageRecipe>),
+        ("Building", LoadCSVClass<CSVBuilding>),
+        ("DailyMission", LoadCSVClass<CSVDailyMission>),
+        ("Event", LoadCSVClass<CSVEvent>),
+        ("Food", LoadCSVClass<CSVFood>),
+        ("FoodRecipe", LoadCSVClass<CSVFoodRecipe>),
+        ("Gacha", LoadCSVClass<CSVGacha>),
+        ("GachaRequire", LoadCSVClass<CSVGachaRequire>),
+        ("GachaShop", LoadCSVClass<CSVGachaShop>),
+        ("Level", LoadCSVClass<CSVLevel>),
+        ("Lobby", LoadCSVClass<CSVLobby>),
+        ("Room", LoadCSVClass<CSVRoom>),
+        ("RoomRequire", LoadCSVClass<CSVRoomRequire>),
+        ("RoomSkill", LoadCSVClass<CSVRoomSkill>),
+        ("SetReward", LoadCSVClass<CSVSetReward>),
+        ("Help", LoadCSVClass<CSVHelp>),
+        ("Cartoon", LoadCSVClass<CSVCartoon>),
+        ("RoomStatus", LoadCSVClass<CSVRoomStatus>),
+        ("Contest", LoadCSVClass<CSVContest>),
+        ("GameData", LoadCSVClass<CSVGameData>),
+        ("Attendance", LoadCSVClass<CSVAttendance>),
+        ("TimeSale", LoadCSVClass<CSVTimeSale>),
+        ("HashTag", LoadCSVClass<CSVHashTag>),
+        ("ColorDrug", LoadCSVClass<CSVColorDrug>),
+        ("FuzzletAcce", LoadCSVClass<CSVFuzzletAcce>),
+        ("SalesRank", LoadCSVClass<CSVSalesRank>),
+        ("Effect", LoadCSVClass<CSVEffect>),
+        ("UI", LoadCSVClass<CSVUI>),
+        ("PumtubeComment", LoadCSVClass<CSVPumtubeComment>),
+        ("PumtubeBadComment", LoadCSVClass<CSVPumtubeBadComment>),
+        ("Pumtube", LoadCSVClass<CSVPumtube>),
+        ("PumtubeSubscribe", LoadCSVClass<CSVPumtubeSubscribe>),
+        ("PumtubeSet", LoadCSVClass<CSVPumtubeSet>),
+        ("PumtubeGacha", LoadCSVClass<CSVPumtubeGacha>),
     };
 
     /// <summary>The tutorial and first-time dialogues, in load order.</summary>
@@ -79,17 +79,18 @@ public static class CSVManager
         // A failed pass may be followed by another in the same run (start-up restarts); starting from empty
         // containers keeps list tables from holding their rows twice.
         ClearTables();
-        foreach (var (asset, table) in Steps) LoadCSVClass(package, asset, table);
+        foreach (var (asset, load) in Steps) load(package, asset);
         LoadTutorials(package);
         LoadQuests(package);
         loaded = true;
     }
 
-    static void LoadCSVClass(ITableAssetSource package, string name, Func<CSVControll> table)
+    /// <summary>Hands the named asset to a fresh object of the table class.</summary>
+    static void LoadCSVClass<T>(ITableAssetSource package, string name) where T : CSVControll, new()
     {
         var asset = package.LoadAsset(name) ?? throw new CSVLoadException(name, "the package has no such asset");
-        try { table().LoadData(asset); }
-        catch (Exception e) when (e is FormatException or OverflowException or KeyNotFoundException or InvalidOperationException)
+        try { new T().LoadData(asset); }
+        catch (Exception e) when (e is not CSVLoadException)
         {
             throw new CSVLoadException(name, e.Message, e);
         }
@@ -97,13 +98,13 @@ public static class CSVManager
 
     static void LoadTutorials(ITableAssetSource package)
     {
-        foreach (var name in TutorialAssets) LoadCSVClass(package, name, () => new CSVTutoTalk());
+        foreach (var name in TutorialAssets) LoadCSVClass<CSVTutoTalk>(package, name);
     }
 
     static void LoadQuests(ITableAssetSource package)
     {
-        LoadCSVClass(package, BearQuestAsset, () => new CSVBearQuest());
-        foreach (var name in BearQuestTalkAssets) LoadCSVClass(package, name, () => new CSVBearQuestTalk());
+        LoadCSVClass<CSVBearQuest>(package, BearQuestAsset);
+        foreach (var name in BearQuestTalkAssets) LoadCSVClass<CSVBearQuestTalk>(package, name);
     }
 
     /// <summary>Empties every table except the interface texts, which keep the intro table's keys.</summary>
