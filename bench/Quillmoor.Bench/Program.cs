@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<BenchOptions, BenchResult>>(StringC
 var reports = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["save"] = SaveBench.Run,
+    ["tables"] = () => TableLoadBench.Run(),
 };
 
 if (args.Length > 0 && reports.TryGetValue(args[0], out var report))
