@@ -123,7 +123,7 @@ public sealed class ContentPackage
             var r = new Rect(s.Rect[0], s.Rect[1], s.Rect[2], s.Rect[3]);
             if (r.x < 0 || r.y < 0 || r.width <= 0 || r.height <= 0 || r.xMax > a.Width || r.yMax > a.Height)
                 throw new ContentPackageException($"sprite '{s.Name}' lies outside atlas '{name}'");
-            sprites.Add(new Sprite(s.Name, tex, r, ToVector2(s.Pivot, 0.5f), a.PixelsPerUnit, ToBorder(s.Border)));
+            sprites.Add(new Sprite(s.Name, tex, r, ToVector2(s.Pivot, 0.5f), s.PixelsPerUnit ?? a.PixelsPerUnit, ToBorder(s.Border)));
         }
         var atlas = new ContentAtlas(name, sprites);
         _atlases[name] = atlas;
@@ -131,6 +131,9 @@ public sealed class ContentPackage
     }
 
     public string LoadText(string name) => System.Text.Encoding.UTF8.GetString(LoadBytes(name));
+
+    /// <summary>The verified bytes of an asset's file, whatever its kind.</summary>
+    public byte[] Kind(ManifestAsset asset) => _files[asset.File];
 
     public byte[] LoadBytes(string name) => _files[Require(PackageAssetKind.Text, name).File];
 

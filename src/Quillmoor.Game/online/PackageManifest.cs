@@ -14,6 +14,8 @@ public sealed class ManifestSprite
     public float[] Pivot { get; set; } = [0.5f, 0.5f];
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
     public float[] Border { get; set; } = [0, 0, 0, 0];
+    /// <summary>The sprite's own scale when it differs from its atlas's.</summary>
+    public float? PixelsPerUnit { get; set; }
 }
 
 /// <summary>

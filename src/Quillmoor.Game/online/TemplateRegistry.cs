@@ -29,6 +29,7 @@ public static class TemplateRegistry
         Register<AtalsPrefab>();
         Register<UISpriteAtlasImage>();
         Register<AtlasManager>();
+        Register<SkinRenderer>();
     }
 
     /// <summary>Makes a component type available to templates under <paramref name="name"/> (its class name by default).</summary>
