@@ -45,7 +45,7 @@ public static class BearArt
         using var p = new Painter(SheetSize, SheetSize);
         var ink = Style.Ink;
         // head
-        using (var head = Painter.Oval(64, 64, 60, 57)) { p.Shape(head, fur, 5); p.Gloss(head, new SKRect(20, 10, 90, 50), 0.22f); }
+        using (var head = Painter.Oval(64, 64, 60, 57)) { p.Shape(head, fur, 5); p.Gloss(head, new SKRect(26, 12, 80, 40), 0.12f); }
         if (patch is { } pc)
         {
             using var l = Painter.Oval(44, 72, 16, 13); p.Fill(l, pc);

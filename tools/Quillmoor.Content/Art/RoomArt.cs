@@ -32,7 +32,7 @@ public static class RoomArt
         int a = 1 + (int)(id % 3), b = 1 + (int)((id / 3 + 1) % 3);
         if (b == a) b = 1 + a % 3;
         var list = new List<Furniture> { Piece(id, "Bed", main, sub, -82) };
-        foreach (var (k, x) in new[] { (kinds[a], 78f), (kinds[b], 8f) })
+        foreach (var (k, x) in new[] { (kinds[a], 100f), (kinds[b], 24f) })
             list.Add(Piece(id, k, main, sub, x));
         return list;
     }
@@ -62,7 +62,7 @@ public static class RoomArt
             case "Stool":
             {
                 bool sofa = kind == "Sofa";
-                int w = sofa ? 100 : 60;
+                int w = sofa ? 84 : 56;
                 using var p = new Painter(w, 74);
                 if (kind == "Stool")
                 {
