@@ -19,7 +19,6 @@ public sealed class HeadlessHost : IDisposable
         _previousSink = Debug.Sink;
         Debug.Sink = _log;
         if (seed is int s) Random.InitState(s);
-        Camera.ForgetMain();
         EventSystem.Install();
     }
 
