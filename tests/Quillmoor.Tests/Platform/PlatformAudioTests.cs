@@ -93,7 +93,7 @@ public class PlatformAudioTests
         Assert.False(source.isPlaying);
 
         source.Play();
-        Object.Destroy(source.gameObject);
+        Quillmoor.Engine.Object.Destroy(source.gameObject);
         host.Tick();
         Assert.False(source.isPlaying);
     }
