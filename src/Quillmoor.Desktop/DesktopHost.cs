@@ -163,6 +163,6 @@ internal static class DesktopHost
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllBytes(path, ImageConversion.EncodeRgba(w, h, rgba));
-        Console.WriteLine($"screenshot written: {path} ({w}x{h})");
+        Console.WriteLine($"screenshot written: {path} ({w}x{h}, frame {Time.frameCount}, {Time.unscaledTime:0.0} s)");
     }
 }

@@ -61,14 +61,18 @@ internal static class Draw
     public static void Triangles(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color)
     {
         if (color.A == 0 || points.Length < 3) return;
-        Rlgl.CheckRenderBatchLimit(points.Length);
+        // Each triangle goes as a quad with its last corner twice: the batch keeps its texture only
+        // while the drawing mode stays the same, and every other draw here is quads.
+        Rlgl.CheckRenderBatchLimit(points.Length / 3 * 4);
         Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
         for (int i = 0; i + 2 < points.Length; i += 3)
         {
             Vertex(points[i], uvs[i]);
             Vertex(points[i + 1], uvs[i + 1]);
+            Vertex(points[i + 2], uvs[i + 2]);
             Vertex(points[i + 2], uvs[i + 2]);
         }
         Rlgl.End();

@@ -144,15 +144,15 @@ internal sealed class ImageDrawer
         steps[n++] = 0f;
         float cornerAngle = MathF.Atan2(hh, hw);
         Span<float> corners = stackalloc float[] { cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle };
-        var along = new List<float>(4);
         foreach (var c in corners)
         {
             float d = ((c - start) * dir) % MathF.Tau;
             if (d < 0f) d += MathF.Tau;
-            if (d > 0f && d < sweep) along.Add(d);
+            if (d <= 0f || d >= sweep) continue;
+            int at = n++;
+            while (at > 1 && steps[at - 1] > d) { steps[at] = steps[at - 1]; at--; }
+            steps[at] = d;
         }
-        along.Sort();
-        foreach (var d in along) steps[n++] = d;
         steps[n++] = sweep;
 
         var centre = new Vector2(r.x + hw, r.y + hh);
