@@ -42,6 +42,7 @@ internal static class DesktopHost
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is there a display?)");
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        SetIcon();
         Clipboard.Backend = new RaylibClipboard();
         var saver = new DesktopScreenshotSaver(options.DataFolder);
         ScreenshotGallery.Saver = saver;
@@ -63,7 +64,8 @@ internal static class DesktopHost
         {
             while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
             {
-                if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
+                int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+                if (wanted != fps) Raylib.SetTargetFPS(fps = wanted);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -128,6 +130,13 @@ internal static class DesktopHost
         Analytics.Sink = new FileAnalyticsSink(Path.Combine(options.DataFolder, "analytics.log"));
         ShareSheet.Backend = new DesktopShareSheet(options.DataFolder);
         WebRequest.Client = new FileAndHttpWebClient();
+    }
+
+    static unsafe void SetIcon()
+    {
+        var face = BearArt.Face(64);
+        fixed (byte* px = face.Pixels)
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = px, Width = face.width, Height = face.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Opens the audio device; without one (a machine with no sound card) sound stays off and timing goes on by the clock.</summary>
