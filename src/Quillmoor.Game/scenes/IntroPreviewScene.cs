@@ -64,28 +64,28 @@ public static class IntroPreviewScene
         var canvas = Canvas.CreateRoot("Canvas");
         var root = canvas.transform;
 
-        var panelSize = new Vector2(880, 940);
+        var panelSize = new Vector2(880, 842);
         var panel = Element(root, "Panel", new Vector2(0, 120), panelSize + new Vector2(2 * BearArt.PanelMargin));
         var panelImage = panel.gameObject.AddComponent<Image>();
         panelImage.sprite = BearArt.Panel();
         panelImage.type = ImageType.Sliced;
 
-        var logo = Element(panel, "Logo", new Vector2(0, 195), new Vector2(430, 430));
+        var logo = Element(panel, "Logo", new Vector2(0, 165), new Vector2(400, 400));
         var logoImage = logo.gameObject.AddComponent<Image>();
         logoImage.sprite = Sprite.Create("bear_face", BearArt.Face(), 100f);
         logoImage.preserveAspect = true;
 
-        var title = AddText(panel, "Title", new Vector2(0, -95), new Vector2(800, 130), Title, 104, StylePalette.Outline);
+        var title = AddText(panel, "Title", new Vector2(0, -91), new Vector2(800, 120), Title, 104, StylePalette.Outline);
         title.fontStyle = FontStyle.Bold;
 
-        var divider = Element(panel, "Divider", new Vector2(0, -180), new Vector2(150, 14));
+        var divider = Element(panel, "Divider", new Vector2(0, -182), new Vector2(150, 14));
         var dividerImage = divider.gameObject.AddComponent<Image>();
         dividerImage.sprite = BearArt.Pill();
         dividerImage.type = ImageType.Sliced;
         dividerImage.color = StylePalette.Honey;
 
-        AddText(panel, "Korean", new Vector2(0, -262), new Vector2(800, 80), KoreanLine, 52, StylePalette.Outline);
-        AddText(panel, "English", new Vector2(0, -340), new Vector2(800, 70), EnglishLine, 44, StylePalette.MutedText);
+        AddText(panel, "Korean", new Vector2(0, -253), new Vector2(800, 76), KoreanLine, 52, StylePalette.Outline);
+        AddText(panel, "English", new Vector2(0, -329), new Vector2(800, 64), EnglishLine, 44, StylePalette.MutedText);
 
         var version = AddText(root, "Version", new Vector2(0, -920), new Vector2(1000, 50), "v" + Application.version, 30, StylePalette.MutedText);
         version.color = StylePalette.MutedText.WithAlpha(0.8f);
