@@ -57,6 +57,7 @@ internal static class DesktopHost
         var input = new DesktopInput();
         int fps = 0;
         bool wroteShot = false;
+        double nextPrefsTry = 0;
 
         GameScenes.Register();
         SceneManager.LoadScene(0);
@@ -73,7 +74,7 @@ internal static class DesktopHost
                 GameLoop.Tick(Raylib.GetFrameTime());
                 Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
                 AudioSystem.Backend.Update();
-                PlayerPrefs.Save();
+                SavePreferences(ref nextPrefsTry);
 
                 Raylib.BeginTextureMode(screen);
                 renderer.Render();
@@ -103,7 +104,8 @@ internal static class DesktopHost
         finally
         {
             Application.isPlaying = false;
-            PlayerPrefs.Save();
+            nextPrefsTry = 0;
+            SavePreferences(ref nextPrefsTry);
             // GPU and sound resources go before the window and the device they live in.
             renderer.Dispose();
             fonts.Dispose();
@@ -130,6 +132,18 @@ internal static class DesktopHost
         Analytics.Sink = new FileAnalyticsSink(Path.Combine(options.DataFolder, "analytics.log"));
         ShareSheet.Backend = new DesktopShareSheet(options.DataFolder);
         WebRequest.Client = new FileAndHttpWebClient();
+    }
+
+    /// <summary>Writes changed preferences at the end of the frame; a failed write is retried a few seconds later.</summary>
+    static void SavePreferences(ref double nextTry)
+    {
+        if (Time.unscaledTimeAsDouble < nextTry) return;
+        try { PlayerPrefs.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("preferences not saved, retrying: " + e.Message);
+            nextTry = Time.unscaledTimeAsDouble + 5;
+        }
     }
 
     static unsafe void SetIcon()

@@ -43,9 +43,9 @@ internal sealed class FontAtlas : IDisposable
     public int Generation { get; private set; }
 
     /// <summary>Notes the characters of a text that the atlas lacks; they arrive with the next <see cref="Update"/>.</summary>
-    public void Request(string text)
+    public void Request(string? text)
     {
-        if (text.Length == 0 || _checked.Contains(text)) return;
+        if (string.IsNullOrEmpty(text) || _checked.Contains(text)) return;
         foreach (var rune in text.EnumerateRunes())
         {
             int cp = rune.Value;

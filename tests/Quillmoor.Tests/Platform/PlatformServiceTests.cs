@@ -35,6 +35,24 @@ public class PlatformServiceTests
         }
     }
 
+    [Theory]
+    [InlineData("ko-KR", SystemLanguage.Korean)]
+    [InlineData("en-GB", SystemLanguage.English)]
+    [InlineData("fr-FR", SystemLanguage.French)]
+    [InlineData("", SystemLanguage.Unknown)]
+    public void The_device_language_follows_the_interface_culture_unless_overridden(string culture, SystemLanguage expected)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(SystemLanguage.English, Application.systemLanguage);
+
+        Application.SystemLanguageOverride = null;
+        using (new CultureScope(culture)) Assert.Equal(expected, Application.systemLanguage);
+
+        Assert.True(Application.TryParseLanguage("ko", out var ko));
+        Application.SystemLanguageOverride = ko;
+        using (new CultureScope(culture)) Assert.Equal(SystemLanguage.Korean, Application.systemLanguage);
+    }
+
     [Fact]
     public void Analytics_events_are_captured_in_order_with_invariant_parameter_texts()
     {
