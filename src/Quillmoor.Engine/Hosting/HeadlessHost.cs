@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameDelta = frameDelta;
         GameLoop.ResetWorld();
+        PlatformServices.UseHeadless();
         _previousSink = Debug.Sink;
         Debug.Sink = _log;
         if (seed is int s) Random.InitState(s);
