@@ -16,10 +16,10 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameDelta = frameDelta;
         GameLoop.ResetWorld();
+        PlatformServices.UseHeadless();
         _previousSink = Debug.Sink;
         Debug.Sink = _log;
         if (seed is int s) Random.InitState(s);
-        Camera.ForgetMain();
         EventSystem.Install();
     }
 

@@ -18,6 +18,8 @@ public static class Input
         public int id;
         public Vector2 position, previous, pressPosition;
         public bool down, pressedThisFrame, releasedThisFrame, movedThisFrame;
+        /// <summary>Pressed and released within one frame: the touch shows Began, then Ended a frame later.</summary>
+        public bool touchEndPending;
         public int tapCount;
         public double lastPressTime = double.NegativeInfinity;
         public Vector2 lastPressPosition;
@@ -101,9 +103,10 @@ public static class Input
         for (int i = pointers.Count - 1; i >= 0; i--)
         {
             var p = pointers[i];
+            p.touchEndPending = p.pressedThisFrame && p.releasedThisFrame;
             p.pressedThisFrame = p.releasedThisFrame = p.movedThisFrame = false;
             p.previous = p.position;
-            if (!p.down && p.id != 0) pointers.RemoveAt(i);
+            if (!p.down && p.id != 0 && !p.touchEndPending) pointers.RemoveAt(i);
         }
 
         foreach (var e in framePointers)
@@ -140,7 +143,7 @@ public static class Input
         _touchCount = 0;
         foreach (var p in pointers)
         {
-            if (!(p.down || p.pressedThisFrame || p.releasedThisFrame) || _touchCount == touchBuffer.Length) continue;
+            if (!(p.down || p.pressedThisFrame || p.releasedThisFrame || p.touchEndPending) || _touchCount == touchBuffer.Length) continue;
             touchBuffer[_touchCount++] = new Touch
             {
                 fingerId = p.id,
@@ -149,7 +152,7 @@ public static class Input
                 deltaPosition = p.position - p.previous,
                 tapCount = p.tapCount,
                 phase = p.pressedThisFrame ? TouchPhase.Began
-                      : p.releasedThisFrame ? TouchPhase.Ended
+                      : p.releasedThisFrame || p.touchEndPending ? TouchPhase.Ended
                       : p.movedThisFrame ? TouchPhase.Moved : TouchPhase.Stationary,
             };
         }

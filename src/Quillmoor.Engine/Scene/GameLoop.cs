@@ -36,6 +36,7 @@ public static class GameLoop
         Input.Reset();
         MainThread.Reset();
         SceneManager.Reset();
+        Camera.ForgetMain();
     }
 
     /// <summary>How many sequences are running; for tests and benchmarks.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillmoor.Engine;
 
 namespace Quillmoor.Game;
 
@@ -131,6 +132,11 @@ public static partial class MathSystem
     /// and the top padding counted twice, the bottom padding once. A grid with no fixed column count
     /// counts as one row.
     /// </summary>
+    public static int GetLayoutGroupYSize(GridLayoutGroup _group, int count) =>
+        GetLayoutGroupYSize(new GridLayoutValues(_group.cellSize, _group.spacing,
+            _group.constraint == GridConstraint.FixedColumnCount ? _group.constraintCount : 0,
+            _group.padding.top, _group.padding.bottom), count);
+
     public static int GetLayoutGroupYSize(GridLayoutValues _group, int count)
     {
         int cell = (int)_group.cellSize.Y;

@@ -98,4 +98,20 @@ public class InputFrameTests
             Assert.Equal(0, Input.touchCount);
         }
     }
+
+    [Fact]
+    public void A_tap_within_one_frame_shows_the_touch_begin_then_end()
+    {
+        using var host = new HeadlessHost();
+        var at = new Vector2(100, 100);
+        host.PointerDown(at, pointer: 1);
+        host.PointerUp(at, pointer: 1);
+        var phases = new List<TouchPhase>();
+        for (int i = 0; i < 3; i++)
+        {
+            host.Tick();
+            for (int t = 0; t < Input.touchCount; t++) phases.Add(Input.GetTouch(t).phase);
+        }
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended }, phases);
+    }
 }

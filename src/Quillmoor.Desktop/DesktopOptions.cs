@@ -1,0 +1,65 @@
+using System.Globalization;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>The desktop program's command line.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
+        "  --data DIR          folder for saves, preferences and the download cache (default: the user data folder)\n" +
+        "  --lang ko|en        device language to report to the game (default: the system's)\n" +
+        "  --screenshot FILE   write the 1080x1920 screen as PNG when --exit-after runs out, then quit\n" +
+        "  --exit-after SECS   quit after this many seconds of running";
+
+    public string DataFolder { get; init; } = Application.DefaultDataPath();
+    public SystemLanguage? Language { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double? ExitAfterSeconds { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string problem)
+    {
+        options = new DesktopOptions();
+        problem = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "-h" or "--help") { options = options with { ShowHelp = true }; continue; }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                problem = arg.StartsWith("--", StringComparison.Ordinal) ? $"{arg} needs a value" : $"unknown argument '{arg}'";
+                return false;
+            }
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--data":
+                    options = options with { DataFolder = Path.GetFullPath(value) };
+                    break;
+                case "--lang":
+                    if (!Application.TryParseLanguage(value, out var lang) || lang == SystemLanguage.Unknown) { problem = $"unknown language '{value}' (ko or en)"; return false; }
+                    options = options with { Language = lang };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                    break;
+                case "--exit-after":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0) || double.IsInfinity(s))
+                    { problem = $"--exit-after wants seconds, not '{value}'"; return false; }
+                    options = options with { ExitAfterSeconds = s };
+                    break;
+                default:
+                    problem = $"unknown option '{arg}'";
+                    return false;
+            }
+        }
+        if (options.ScreenshotPath is not null && options.ExitAfterSeconds is null)
+        {
+            problem = "--screenshot needs --exit-after";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Quillmoor.Engine.Color;
+using Screen = Quillmoor.Engine.Screen;
+
+namespace Quillmoor.Desktop.Rendering;
+
+/// <summary>
+/// Raw drawing into the virtual screen's render target. Positions are virtual pixels with y up from
+/// the bottom; colours and textures are premultiplied by alpha, so soft edges never show dark fringes.
+/// </summary>
+internal static class Draw
+{
+    public static uint WhiteTexture { get; private set; }
+
+    public static void BeginFrame()
+    {
+        WhiteTexture = Rlgl.GetTextureIdDefault();
+        // Mirrored sprites turn their quads around; nothing in 2D should be culled.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    public static void EndFrame()
+    {
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>An engine colour times an opacity, premultiplied, as bytes.</summary>
+    public static Color Premultiplied(EngineColor c, float opacity = 1f)
+    {
+        float a = Math.Clamp(c.a * opacity, 0f, 1f);
+        return new Color(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>
+    /// A textured quad. Corners in order lower-left, upper-left, upper-right, lower-right; texture
+    /// coordinates likewise (v = 0 is the picture's top row).
+    /// </summary>
+    public static void Quad(uint texture, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr,
+                            Vector2 uvLL, Vector2 uvUL, Vector2 uvUR, Vector2 uvLR, Color color)
+    {
+        if (color.A == 0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Vertex(ul, uvUL);
+        Vertex(ll, uvLL);
+        Vertex(lr, uvLR);
+        Vertex(ur, uvUR);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A list of textured triangles (three points each).</summary>
+    public static void Triangles(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        if (color.A == 0 || points.Length < 3) return;
+        // Each triangle goes as a quad with its last corner twice: the batch keeps its texture only
+        // while the drawing mode stays the same, and every other draw here is quads.
+        Rlgl.CheckRenderBatchLimit(points.Length / 3 * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        for (int i = 0; i + 2 < points.Length; i += 3)
+        {
+            Vertex(points[i], uvs[i]);
+            Vertex(points[i + 1], uvs[i + 1]);
+            Vertex(points[i + 2], uvs[i + 2]);
+            Vertex(points[i + 2], uvs[i + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Vertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, Screen.VirtualHeight - p.Y);
+    }
+
+    /// <summary>Limits drawing to a rectangle of the virtual screen (y up), or lifts the limit.</summary>
+    public static void Clip(Quillmoor.Engine.Rect? rect)
+    {
+        if (rect is not { } r) { Raylib.EndScissorMode(); return; }
+        int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
+        int top = (int)MathF.Floor(Screen.VirtualHeight - r.yMax), bottom = (int)MathF.Ceiling(Screen.VirtualHeight - r.yMin);
+        Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+}

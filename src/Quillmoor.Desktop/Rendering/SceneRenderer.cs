@@ -1,0 +1,225 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+using EngineColor = Quillmoor.Engine.Color;
+using EngineRect = Quillmoor.Engine.Rect;
+using Image = Quillmoor.Engine.Image;
+
+namespace Quillmoor.Desktop.Rendering;
+
+/// <summary>
+/// Draws a kind of world component. Sprites come with the renderer; other kinds (particles, trails)
+/// register a drawer and are depth-sorted with the sprites.
+/// </summary>
+internal interface IWorldDrawer
+{
+    Type ComponentType { get; }
+    /// <summary>Breaks ties between items at the same depth; higher draws later.</summary>
+    int SortingOrder(Component c);
+    void Draw(Component c, WorldView view);
+}
+
+/// <summary>The camera's mapping from world units to virtual-screen pixels for one frame.</summary>
+internal readonly record struct WorldView(Vector2 cameraPosition, float pixelsPerUnit, TextureCache textures)
+{
+    public Vector2 ToScreen(Vector3 world) =>
+        new((world.X - cameraPosition.X) * pixelsPerUnit + Screen.VirtualWidth / 2f, (world.Y - cameraPosition.Y) * pixelsPerUnit + Screen.VirtualHeight / 2f);
+}
+
+/// <summary>
+/// Walks the active scene each frame: the camera's background, the world's drawable components by
+/// depth (larger z first, so nearer things draw last, then sorting order, then scene order), and then
+/// the interface canvases by ascending sorting order, each element before its children, with canvas
+/// group opacity and masks as (intersecting) clip rectangles.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    public static readonly EngineColor NoCameraColor = EngineColor.Hex("#2B1D14");
+
+    readonly TextureCache _textures = new();
+    readonly Fonts _fonts;
+    readonly TextDrawer _text;
+    readonly ImageDrawer _images;
+    readonly Dictionary<Type, IWorldDrawer?> _drawerByType = new();
+    readonly List<IWorldDrawer> _drawers = new();
+    readonly List<(Component c, IWorldDrawer d, float z, int order, int seq)> _world = new(512);
+    readonly List<(Canvas canvas, int seq)> _canvases = new(16);
+    readonly List<Component> _scratch = new(8);
+
+    public SceneRenderer(Fonts fonts)
+    {
+        _fonts = fonts;
+        _text = new TextDrawer(fonts);
+        _images = new ImageDrawer(_textures);
+        Register(new SpriteRendererDrawer());
+    }
+
+    public TextureCache Textures => _textures;
+
+    /// <summary>Adds a drawer for a kind of world component (and the kinds derived from it).</summary>
+    public void Register(IWorldDrawer drawer)
+    {
+        _drawers.Add(drawer);
+        _drawerByType.Clear();
+    }
+
+    /// <summary>Draws the scene into the current render target (the virtual screen).</summary>
+    public void Render()
+    {
+        var cam = Camera.main;
+        var bg = cam is not null && cam.isActiveAndEnabled ? cam.backgroundColor : NoCameraColor;
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255f + 0.5f), (byte)(bg.g * 255f + 0.5f), (byte)(bg.b * 255f + 0.5f), (byte)255));
+
+        CollectCanvases();
+        PrepareTexts();
+
+        Draw.BeginFrame();
+        if (cam is not null && cam.isActiveAndEnabled) DrawWorld(cam);
+        foreach (var (canvas, _) in _canvases) DrawElement(canvas.transform, 1f, null);
+        Draw.Clip(null);
+        Draw.EndFrame();
+        _textures.Sweep();
+    }
+
+    // ---- world -----------------------------------------------------------------------------
+
+    void DrawWorld(Camera cam)
+    {
+        _world.Clear();
+        int seq = 0;
+        foreach (var go in World.AllObjects)
+        {
+            if (!go.activeInHierarchy) continue;
+            _scratch.Clear();
+            go.GetComponents(_scratch);
+            foreach (var c in _scratch)
+            {
+                if (c is not Behaviour { enabled: true } || DrawerFor(c.GetType()) is not { } d) continue;
+                _world.Add((c, d, c.transform.position.Z, d.SortingOrder(c), seq++));
+            }
+        }
+        _world.Sort(static (a, b) =>
+        {
+            int byDepth = b.z.CompareTo(a.z);
+            if (byDepth != 0) return byDepth;
+            int byOrder = a.order.CompareTo(b.order);
+            return byOrder != 0 ? byOrder : a.seq.CompareTo(b.seq);
+        });
+        var p = cam.transform.position;
+        var view = new WorldView(new Vector2(p.X, p.Y), cam.PixelsPerUnit, _textures);
+        foreach (var item in _world) item.d.Draw(item.c, view);
+    }
+
+    IWorldDrawer? DrawerFor(Type type)
+    {
+        if (_drawerByType.TryGetValue(type, out var d)) return d;
+        d = null;
+        foreach (var candidate in _drawers)
+            if (candidate.ComponentType.IsAssignableFrom(type)) { d = candidate; break; }
+        _drawerByType[type] = d;
+        return d;
+    }
+
+    // ---- interface -------------------------------------------------------------------------
+
+    void CollectCanvases()
+    {
+        _canvases.Clear();
+        int seq = 0;
+        foreach (var go in World.AllObjects)
+        {
+            if (!go.activeInHierarchy) continue;
+            var canvas = go.GetComponent<Canvas>();
+            if (canvas is null || !canvas.enabled || HasCanvasAbove(go)) continue;
+            _canvases.Add((canvas, seq++));
+        }
+        _canvases.Sort(static (a, b) => a.canvas.sortingOrder != b.canvas.sortingOrder ? a.canvas.sortingOrder.CompareTo(b.canvas.sortingOrder) : a.seq.CompareTo(b.seq));
+    }
+
+    static bool HasCanvasAbove(GameObject go)
+    {
+        for (var t = go.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { enabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>Asks the fonts for every character on screen, then builds what is missing before drawing.</summary>
+    void PrepareTexts()
+    {
+        foreach (var (canvas, _) in _canvases) PrepareTexts(canvas.transform);
+        _fonts.Update();
+    }
+
+    void PrepareTexts(Transform t)
+    {
+        if (!t.gameObject.activeSelf) return;
+        if (t.gameObject.GetComponent<Text>() is { enabled: true } text) _text.Prepare(text);
+        foreach (var child in t.Children) PrepareTexts(child);
+    }
+
+    void DrawElement(Transform t, float opacity, EngineRect? clip)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf || go.destroyed) return;
+        if (go.GetComponent<CanvasGroup>() is { enabled: true } group) opacity *= Math.Clamp(group.alpha, 0f, 1f);
+        if (opacity <= 0f) return;
+
+        var mask = go.GetComponent<Mask>();
+        bool masking = mask is not null && mask.enabled && t is RectTransform;
+        if (!masking || mask!.showMaskGraphic) DrawGraphic(go, opacity);
+
+        if (t.childCount == 0) return;
+        if (masking)
+        {
+            var own = ((RectTransform)t).WorldRect;
+            var inner = clip is { } outer ? EngineRect.Intersect(outer, own) : own;
+            if (inner.width <= 0f || inner.height <= 0f) return;
+            Draw.Clip(inner);
+            foreach (var child in t.Children) DrawElement(child, opacity, inner);
+            Draw.Clip(clip);
+            return;
+        }
+        foreach (var child in t.Children) DrawElement(child, opacity, clip);
+    }
+
+    void DrawGraphic(GameObject go, float opacity)
+    {
+        if (go.transform is not RectTransform) return;
+        if (go.GetComponent<Image>() is { enabled: true } image) _images.Draw(image, opacity);
+        if (go.GetComponent<Text>() is { enabled: true } text) _text.Draw(text, opacity);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+    }
+}
+
+/// <summary>World sprites: the sprite's rect around its pivot, through the object's transform, tinted, flipped about the pivot.</summary>
+internal sealed class SpriteRendererDrawer : IWorldDrawer
+{
+    public Type ComponentType => typeof(SpriteRenderer);
+
+    public int SortingOrder(Component c) => ((SpriteRenderer)c).sortingOrder;
+
+    public void Draw(Component c, WorldView view)
+    {
+        var sr = (SpriteRenderer)c;
+        var sprite = sr.sprite;
+        if (sprite is null || !view.textures.TryGet(sprite.texture, false, out var gpu)) return;
+        var color = Rendering.Draw.Premultiplied(sr.color);
+        if (color.A == 0) return;
+
+        float w = sprite.rect.width / sprite.pixelsPerUnit, h = sprite.rect.height / sprite.pixelsPerUnit;
+        float x0 = -sprite.pivot.X * w, x1 = x0 + w, y0 = -sprite.pivot.Y * h, y1 = y0 + h;
+        if (sr.flipX) (x0, x1) = (-x0, -x1);
+        if (sr.flipY) (y0, y1) = (-y0, -y1);
+        var m = sr.transform.localToWorldMatrix;
+        var uv = ImageDrawer.SpriteUv.Of(sprite);
+        Rendering.Draw.Quad(gpu.Id,
+            Corner(view, m, x0, y0), Corner(view, m, x0, y1), Corner(view, m, x1, y1), Corner(view, m, x1, y0),
+            uv.At(0f, 0f), uv.At(0f, 1f), uv.At(1f, 1f), uv.At(1f, 0f), color);
+    }
+
+    static Vector2 Corner(WorldView view, Matrix4x4 m, float x, float y) => view.ToScreen(Vector3.Transform(new Vector3(x, y, 0f), m));
+}

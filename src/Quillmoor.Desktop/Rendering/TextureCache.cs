@@ -1,0 +1,134 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Debug = Quillmoor.Engine.Debug;
+using EngineTexture = Quillmoor.Engine.Texture2D;
+
+namespace Quillmoor.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the game's pictures: uploaded once per picture (premultiplied, with mipmaps), a
+/// grey copy made on first need, and freed when the picture is unloaded or no longer referenced.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    sealed class Entry
+    {
+        public required WeakReference<EngineTexture> owner;
+        public Texture2D color;
+        public Texture2D? gray;
+        public bool failed;
+    }
+
+    readonly ConditionalWeakTable<EngineTexture, Entry> _byTexture = new();
+    readonly List<Entry> _entries = new();
+    int _framesSinceSweep;
+
+    public int UploadedCount => _entries.Count;
+
+    /// <summary>The GPU texture of a picture, uploading it on first use; false when it has no pixels or was unloaded.</summary>
+    public bool TryGet(EngineTexture texture, bool grayscale, out Texture2D gpu)
+    {
+        gpu = default;
+        if (texture.Unloaded) return false;
+        if (!_byTexture.TryGetValue(texture, out var e))
+        {
+            e = new Entry { owner = new WeakReference<EngineTexture>(texture) };
+            _byTexture.Add(texture, e);
+            _entries.Add(e);
+            if (!Upload(texture, grayscale: false, out e.color)) e.failed = true;
+        }
+        if (e.failed) return false;
+        if (!grayscale) { gpu = e.color; return true; }
+        if (e.gray is null)
+        {
+            if (!Upload(texture, grayscale: true, out var g)) return false;
+            e.gray = g;
+        }
+        gpu = e.gray.Value;
+        return true;
+    }
+
+    /// <summary>Every few seconds, frees the copies of pictures that were unloaded or dropped by the game.</summary>
+    public void Sweep(bool force = false)
+    {
+        if (!force && ++_framesSinceSweep < 120) return;
+        _framesSinceSweep = 0;
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.owner.TryGetTarget(out var t) && !t.Unloaded) continue;
+            Free(e);
+            if (t is not null) _byTexture.Remove(t);
+            _entries.RemoveAt(i);
+        }
+    }
+
+    static void Free(Entry e)
+    {
+        if (!e.failed) Raylib.UnloadTexture(e.color);
+        if (e.gray is { } g) Raylib.UnloadTexture(g);
+    }
+
+    static unsafe bool Upload(EngineTexture texture, bool grayscale, out Texture2D gpu)
+    {
+        gpu = default;
+        byte[]? rgba = texture.Pixels is { } px ? (byte[])px.Clone() : Decode(texture);
+        if (rgba is null) return false;
+        Prepare(rgba, grayscale);
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (gpu.Id == 0) { Debug.LogWarning($"picture '{texture.name}' could not be uploaded"); return false; }
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return true;
+    }
+
+    static unsafe byte[]? Decode(EngineTexture texture)
+    {
+        if (texture.Encoded is not { } file)
+        {
+            Debug.LogWarning($"picture '{texture.name}' has no pixels to draw");
+            return null;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", file);
+        if (image.Data == null) { Debug.LogWarning($"picture '{texture.name}' is not a readable PNG"); return null; }
+        try
+        {
+            if (image.Width != texture.width || image.Height != texture.height)
+            {
+                Debug.LogWarning($"picture '{texture.name}' is {image.Width}x{image.Height}, not the {texture.width}x{texture.height} it claims; scaled");
+                Raylib.ImageResize(ref image, texture.width, texture.height);
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[texture.width * texture.height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Premultiplies by alpha, and for the grey look replaces colour by its luminance.</summary>
+    static void Prepare(byte[] rgba, bool grayscale)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            int r = rgba[i] * a / 255, g = rgba[i + 1] * a / 255, b = rgba[i + 2] * a / 255;
+            if (grayscale) r = g = b = (r * 77 + g * 150 + b * 29) >> 8;
+            rgba[i] = (byte)r;
+            rgba[i + 1] = (byte)g;
+            rgba[i + 2] = (byte)b;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries) Free(e);
+        _entries.Clear();
+        _byTexture.Clear();
+    }
+}

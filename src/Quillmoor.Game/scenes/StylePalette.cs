@@ -1,0 +1,24 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>The colours of the game's one visual language; pictures painted in code and screens read them here.</summary>
+public static class StylePalette
+{
+    public static readonly Color Paper = Color.Hex("#FFF6E5");
+    public static readonly Color PaperShade = Color.Hex("#F3E3C3");
+    public static readonly Color Outline = Color.Hex("#5B3A24");
+    public static readonly Color MutedText = Color.Hex("#8A6A4F");
+    public static readonly Color Honey = Color.Hex("#F5B642");
+    public static readonly Color HoneyPressed = Color.Hex("#D9962A");
+    public static readonly Color Mint = Color.Hex("#7FCFA0");
+    public static readonly Color Berry = Color.Hex("#E86A6A");
+    public static readonly Color Sky = Color.Hex("#7EC8E3");
+    public static readonly Color Candy = Color.Hex("#F58FB5");
+
+    /// <summary>The brown bear's fur, its lighter snout and inner-ear tone.</summary>
+    public static readonly Color BrownFur = Color.Hex("#C98B55");
+    public static readonly Color BrownFurShade = Color.Hex("#B0743F");
+    public static readonly Color BrownSnout = Color.Hex("#F4DDBE");
+    public static readonly Color BrownInnerEar = Color.Hex("#EDC197");
+}
