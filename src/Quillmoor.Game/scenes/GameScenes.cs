@@ -7,8 +7,22 @@ public static class GameScenes
 {
     public const string Intro = "intro";
 
+    static readonly HashSet<string> names = new(StringComparer.Ordinal);
+
     public static void Register()
     {
-        SceneManager.Register(0, Intro, IntroPreviewScene.Build);
+        names.Clear();
+        Add(0, Intro, IntroScene.Build);
+        Add(1, IntroManager.MainScene, PlaceholderMainScene.Build);
     }
+
+    /// <summary>Registers a scene with the engine and remembers its name.</summary>
+    public static void Add(int buildIndex, string name, Action<Scene> builder)
+    {
+        SceneManager.Register(buildIndex, name, builder);
+        names.Add(name);
+    }
+
+    /// <summary>Whether a scene of that name was registered here (start-up skips the intro comic until it exists).</summary>
+    public static bool IsRegistered(string name) => names.Contains(name);
 }

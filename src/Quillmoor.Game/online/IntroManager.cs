@@ -1,0 +1,280 @@
+using System.Collections;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>The screen set-up of the game: portrait 1080x1920, full screen, never asleep.</summary>
+public static class ScreenManager
+{
+    public const int ScreenWidth = 1080;
+    public const int ScreenHeight = 1920;
+
+    public static void SetResolution()
+    {
+        Screen.sleepTimeout = Screen.NeverSleep;
+        Screen.SetResolution(ScreenWidth, ScreenHeight, true);
+    }
+}
+
+/// <summary>
+/// The intro scene's controller and the game's start-up chain: the logo, the start press, the connectivity
+/// probe, the ad networks, the language, sign-in and the first synchronisation of the save, the server
+/// time, the maintenance and minimum-version check, the tables, the content packages, and the switch to
+/// the intro comic or the main scene. Every failure ends in the network-error pop-up, whose button loads
+/// this scene again; the class-level flags, the tables, the loaded packages and the language survive that.
+/// </summary>
+public sealed class IntroManager : MonoBehaviour
+{
+    public const string IntroTextFile = "introcsv.csv";
+    public const string CartoonScene = "CartoonScene";
+    public const string MainScene = "MainScene";
+    /// <summary>Each of the two logo fades lasts this long in game time.</summary>
+    public const float LogoSeconds = 2f;
+
+    public NetworkManager? network;
+    public ColorUIAnimation? logo;
+    public GameObject? PressToStart;
+    public GameObject? LoginObjs;
+    public GameObject? ChangeAccountObj;
+    public GameObject? DownLoadBarObj;
+    public Text? DownloadText;
+    public Text? IDtext;
+    public Text? VersionText;
+
+    /// <summary>Start-up has finished and the game may run; it stays set for the run.</summary>
+    public static bool Loaded { get; private set; }
+
+    /// <summary>The start press of this visit has been accepted.</summary>
+    public static bool Loading { get; private set; }
+
+    /// <summary>A content package failed to download: the chain stops before the scene switch.</summary>
+    public static bool LoadBundleErrorFlag
+    {
+        get => ContentLoadState.LoadBundleErrorFlag;
+        set => ContentLoadState.LoadBundleErrorFlag = value;
+    }
+
+    /// <summary>Raised at each step of the chain with the step's name; tests and the benchmark follow the order here.</summary>
+    public static event Action<string>? StepReached;
+
+    ResourceAssetBundle? _bundle;
+    bool _timeReceived, _timeGivenUp;
+
+    protected override void Start()
+    {
+        // A restart from a menu that held game time would otherwise leave the logo waiting for ever.
+        Time.timeScale = 1f;
+        ScreenManager.SetResolution();
+        Loading = false;
+        if (VersionText is not null) VersionText.text = Application.version;
+        Step("start");
+        StartCoroutine(ShowLogo());
+    }
+
+    static void Step(string name) => StepReached?.Invoke(name);
+
+    IEnumerator ShowLogo()
+    {
+        StartCoroutine(LoadIntroCSV());
+        if (logo is not null)
+        {
+            logo.start = Color.white.WithAlpha(0f);
+            logo.end = Color.white;
+            logo.ChangeColor();
+        }
+        yield return new WaitForSeconds(LogoSeconds);
+        if (logo is not null)
+        {
+            logo.start = Color.white;
+            logo.end = Color.white.WithAlpha(0f);
+            logo.ChangeColor();
+        }
+        yield return new WaitForSeconds(LogoSeconds);
+        if (logo?.transform.parent is { } overlay) overlay.gameObject.SetActive(false);
+        Analytics.LogEvent("bi");
+        Step("logo");
+        PressToStart?.SetActive(true);
+        ChangeAccountObj?.SetActive(true);
+    }
+
+    /// <summary>The intro texts, from the folder of the language chosen so far; a failure changes nothing.</summary>
+    IEnumerator LoadIntroCSV()
+    {
+        var download = new TimedDownload(AWS_S3Manager.GetBundlePath(IntroTextFile), ServiceSettings.Current.RequestTimeout);
+        yield return download;
+        if (!download.Succeeded) yield break;
+        try
+        {
+            CSVUI.LoadIntro(download.Text);
+            Step("introcsv");
+        }
+        catch (Exception e)
+        {
+            Debug.Log("intro texts: " + e.Message);
+        }
+    }
+
+    /// <summary>The start press; a second press of the same visit is ignored.</summary>
+    public void StartLogin()
+    {
+        if (Loading) return;
+        Loading = true;
+        PressToStart?.SetActive(false);
+        Step("press");
+        StartCoroutine(checkInternetConnection(SetUpAndSignIn));
+    }
+
+    IEnumerator checkInternetConnection(Action action)
+    {
+        var probe = new TimedDownload(AWS_S3Manager.GetBundlePath(NetworkRegularCheck.FileName), ServiceSettings.Current.RequestTimeout);
+        yield return probe;
+        if (string.IsNullOrEmpty(probe.Error))
+        {
+            Step("probe");
+            action();
+            yield break;
+        }
+        NetworkManager.OpenErrorPopUp(CSVUI.GetUIString("NetworkCheck") + probe.Error);
+    }
+
+    void SetUpAndSignIn()
+    {
+        AdsManager.Initial();
+        Step("ads");
+        LocalizingSystem.LoadLang();
+        Step("lang");
+        ChangeAccountObj?.SetActive(false);
+        DownLoadBarObj?.SetActive(true);
+        ChangeDownloadText(CSVUI.GetUIString("IntroLogin"));
+        Step("login");
+        network?.StartLogin(LoadBundles, OpenLoginUI);
+    }
+
+    public void OpenLoginUI() => LoginObjs?.SetActive(true);
+
+    /// <summary>
+    /// The change-account control: signs in as stored, then forgets the sign-in and ends the application
+    /// after the next synchronisation. The start control goes away meanwhile, so two sign-ins never run at once.
+    /// </summary>
+    public void ResetLogin()
+    {
+        if (Loading || network is null) return;
+        Loading = true;
+        PressToStart?.SetActive(false);
+        ChangeAccountObj?.SetActive(false);
+        network.StartLogin(network.ReSetLoggin, OpenLoginUI);
+    }
+
+    public void ChangeDownloadText(string text)
+    {
+        if (DownloadText is not null) DownloadText.text = text;
+    }
+
+    /// <summary>After sign-in: the content loader, the player's id, and the server's time.</summary>
+    public void LoadBundles()
+    {
+        Step("synced");
+        ChangeDownloadText(CSVUI.GetUIString("IntroData"));
+        _bundle = new ResourceAssetBundle();
+        LoadBundleErrorFlag = false;
+        if (IDtext is not null)
+        {
+            IDtext.text = "ID : " + NetworkManager.PlayerID;
+            IDtext.gameObject.SetActive(true);
+        }
+        StartCoroutine(AskServerTime());
+    }
+
+    /// <summary>
+    /// Asks for the time until an answer reads as a date-time. A failed or unreadable answer is asked again a
+    /// second later; with no usable answer within the request time limit the network-error pop-up shows.
+    /// </summary>
+    IEnumerator AskServerTime()
+    {
+        _timeReceived = _timeGivenUp = false;
+        double deadline = Time.unscaledTimeAsDouble + ServiceSettings.Current.RequestTimeout.TotalSeconds;
+        while (true)
+        {
+            bool answered = false;
+            AWS_LambndaManager.GetToday(ServerTimeReceived, _ => answered = true);
+            if (AWS_LambndaManager.lambda is null) yield break;
+            while (!_timeReceived && !answered && Time.unscaledTimeAsDouble < deadline) yield return null;
+            if (_timeReceived) yield break;
+            if (Time.unscaledTimeAsDouble >= deadline) break;
+            yield return new WaitForSecondsRealtime(1f);
+            if (_timeReceived) yield break;
+        }
+        _timeGivenUp = true;
+        Debug.LogWarning("the server time did not answer in time");
+        NetworkManager.OpenErrorPopUp(ErrorCode.GetTodayError);
+    }
+
+    void ServerTimeReceived(DateTime now)
+    {
+        // A late answer after the pop-up showed, or a second answer, starts nothing.
+        if (_timeReceived || _timeGivenUp || !this) return;
+        _timeReceived = true;
+        ServerNow.sNowtime = now;
+        ServerTime.Source = ServerNow.Instance;
+        Step("time");
+        StartCoroutine(NetworkRegularCheck.CheckRegularCheck(now, () =>
+        {
+            Step("regularcheck");
+            StartCoroutine(WaitLoadAssetBundle());
+        }));
+    }
+
+    /// <summary>The table package (downloaded at every start; the tables fill once per run), then the content packages.</summary>
+    IEnumerator WaitLoadAssetBundle()
+    {
+        ChangeDownloadText(CSVUI.GetUIString("IntroDB"));
+        var download = new TimedDownload(AWS_S3Manager.GetBundlePath(TablePackageSource.PackageName), ServiceSettings.Current.RequestTimeout);
+        yield return download;
+        if (!download.Succeeded)
+        {
+            Debug.LogWarning("table package: " + download.Error);
+            NetworkManager.OpenErrorPopUp("CSV Network Error");
+            yield break;
+        }
+        if (!CSVManager.loaded)
+        {
+            try
+            {
+                var package = TablePackageSource.Open(download.Data);
+                CSVManager.LoadCsv(package);
+                package.Release();
+                Step("tables");
+            }
+            catch (Exception e)
+            {
+                Debug.LogWarning("table package: " + e.Message);
+                NetworkManager.OpenErrorPopUp(CSVManager.LoadErrorText);
+                yield break;
+            }
+        }
+        if (LoadBundleErrorFlag) yield break;
+
+        yield return (_bundle ??= new ResourceAssetBundle()).LoadDatas(ChangeDownloadText, this);
+        if (LoadBundleErrorFlag) yield break;
+        Step("packages");
+        LoadEnd();
+    }
+
+    /// <summary>The last step: the game may run; the intro comic while the first-play tutorial waits, else the main scene.</summary>
+    public void LoadEnd()
+    {
+        Loaded = true;
+        var next = PlayerDataQuest.GetQuestInventory().tutorial && GameScenes.IsRegistered(CartoonScene) ? CartoonScene : MainScene;
+        Step("end " + next);
+        PopUpManager.OpenLoadingPopup(next);
+    }
+
+    /// <summary>Forgets the start-up flags, as at the start of a run; for tests and the benchmark.</summary>
+    internal static void ResetForTests()
+    {
+        Loaded = false;
+        Loading = false;
+        LoadBundleErrorFlag = false;
+        StepReached = null;
+    }
+}

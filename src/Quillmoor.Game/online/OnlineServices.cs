@@ -1,0 +1,105 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The platform services start-up signs in with, and the wiring that ties the content code, the records
+/// and the pop-ups together. <see cref="UseLocal"/> gives every service its stand-in on this machine: a
+/// guest identity the device remembers, the cloud copy in a database file, the server-time function from
+/// the machine's clock, the content store the content tool writes, and two simulated ad networks.
+/// </summary>
+public static class OnlineServices
+{
+    static LocalCloudStore? _cloud;
+
+    /// <summary>Makes the identity credentials from the pool id and the region.</summary>
+    public static Func<string, string, ICloudIdentity> MakeCredentials { get; set; } =
+        (_, _) => throw new InvalidOperationException("no identity service is set up");
+
+    /// <summary>Makes the dataset manager that opens datasets for the credentials' identity.</summary>
+    public static Func<ICloudIdentity, string, ISyncManager> MakeSyncManager { get; set; } =
+        (_, _) => throw new InvalidOperationException("no dataset service is set up");
+
+    public static IGamesPlatformSignIn GamesPlatform { get; set; } = new UnavailableGamesPlatformSignIn();
+    public static ISocialSignIn Social { get; set; } = new UnavailableSocialSignIn();
+
+    /// <summary>The operator's tester list, kept on the service side.</summary>
+    public static ITesterDirectory? Testers { get; set; }
+
+    /// <summary>The cloud copy of this machine, when <see cref="UseLocal"/> made one.</summary>
+    public static LocalCloudStore? LocalCloud => _cloud;
+
+    /// <summary>Where <see cref="UseLocal"/> keeps the cloud copy in a data folder.</summary>
+    public static string DefaultCloudPath(string dataFolder) => Path.Combine(dataFolder, "cloud", "cloud.db");
+
+    /// <summary>
+    /// Every service on this machine, with its files in <paramref name="dataFolder"/>: the save under "saves",
+    /// the cloud copy (a setting may move it, so two data folders can share one cloud as two devices would),
+    /// the remembered guest identity, and the content download cache.
+    /// </summary>
+    public static void UseLocal(string dataFolder, ServiceSettings settings)
+    {
+        ServiceSettings.Current = settings;
+        Shutdown();
+        Directory.CreateDirectory(dataFolder);
+        var cloudPath = settings.Cloud.StorePath.Length > 0 ? Path.GetFullPath(settings.Cloud.StorePath, dataFolder) : DefaultCloudPath(dataFolder);
+        var cloud = new LocalCloudStore(cloudPath);
+        _cloud = cloud;
+        var saves = Path.Combine(dataFolder, "saves");
+
+        MakeCredentials = (pool, region) => new LocalCloudIdentity(pool, region, dataFolder);
+        MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
+        GamesPlatform = new UnavailableGamesPlatformSignIn();
+        Social = new UnavailableSocialSignIn();
+        Testers = cloud;
+        AWS_LambndaManager.MakeClient = (_, _) => new LocalFunctionClient();
+        AdsManager.FirstNetwork = new SimulatedFirstAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
+        AdsManager.SecondNetwork = new SimulatedSecondAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
+
+        var store = new ContentStoreSettings
+        {
+            CacheFolder = Path.Combine(dataFolder, "cache", "content"),
+            RequestTimeout = settings.RequestTimeout,
+        };
+        if (settings.ContentStore.BaseAddress.Length > 0) store.BaseAddress = ContentStoreSettings.ToBaseAddress(settings.ContentStore.BaseAddress);
+        AWS_S3Manager.Settings = store;
+        ContentDownloads.Cache = new VersionedDownloadCache(store.CacheFolder, Download);
+
+        WireGame();
+    }
+
+    static Task<byte[]> Download(string address) =>
+        AWS_S3Manager._s3Client?.DownloadAsync(address) ?? Task.FromException<byte[]>(new InvalidOperationException("no content store client"));
+
+    /// <summary>
+    /// The ties that do not depend on which services run: the content code's reports go to the pop-ups and
+    /// the interface texts, the tester authority is confirmed by the operator's list, the loaders read the
+    /// tables and hand their templates to the template shelf.
+    /// </summary>
+    public static void WireGame()
+    {
+        OnlineHooks.NetworkErrorPopUp = NetworkManager.OpenErrorPopUp;
+        OnlineHooks.GetUIString = CSVUI.GetUIString;
+        OnlineHooks.IsTesterAuthority = () => PlayerDataAuthority.GetAuthority() == PlayerAuthority.GM;
+        PlayerDataAuthority.TesterConfirmation = () => Testers is { } testers && NetworkManager.PlayerID.Length > 0 && testers.IsTester(NetworkManager.PlayerID);
+        ResourceAssetBundle.Catalog = new TableContentCatalog();
+        ResourceAssetBundle.Registrar ??= Templates;
+    }
+
+    /// <summary>The templates of the content packages, until the hotel's pools take them.</summary>
+    public static ContentTemplates Templates { get; } = new();
+
+    /// <summary>Closes the open dataset and the cloud copy (the end of the run, or a fresh set-up).</summary>
+    public static void Shutdown()
+    {
+        var ds = DataManager.PlayerNetworkdata;
+        if (ds is not null)
+        {
+            NetworkManager.RetryRule.Detach();
+            ds.Dispose();
+            DataManager.PlayerNetworkdata = null;
+        }
+        _cloud?.Dispose();
+        _cloud = null;
+    }
+}
