@@ -17,6 +17,8 @@ namespace Quillmoor.Desktop;
 internal static class DesktopHost
 {
     const int DefaultWidth = 540, DefaultHeight = 960;
+    /// <summary>How long --wait-for-scene waits beyond --exit-after before it gives up.</summary>
+    const double SceneWaitLimit = 90;
     static readonly Raylib_cs.Color Letterbox = new(43, 29, 20, 255);
 
     public static int Run(DesktopOptions options)
@@ -57,8 +59,9 @@ internal static class DesktopHost
         Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
         var input = new DesktopInput();
         int fps = 0;
-        bool wroteShot = false;
-        double nextPrefsTry = 0;
+        bool wroteShot = false, sceneMissed = false;
+        double nextPrefsTry = 0, sceneSince = -1;
+        var autoPress = options.PressStartAfterSeconds is { } pressAt ? AutoPress.PressStart(pressAt) : null;
 
         EventSystem.Install();
         GameScenes.Register();
@@ -73,6 +76,7 @@ internal static class DesktopHost
                 var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
                 input.Poll(viewport, Time.unscaledTimeAsDouble);
+                autoPress?.BeforeFrame(Time.unscaledTimeAsDouble);
                 GameLoop.Tick(Raylib.GetFrameTime());
                 Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
                 AudioSystem.Backend.Update();
@@ -82,7 +86,16 @@ internal static class DesktopHost
                 renderer.Render();
                 Raylib.EndTextureMode();
 
-                bool timeUp = options.ExitAfterSeconds is { } limit && Time.unscaledTimeAsDouble >= limit;
+                double now = Time.unscaledTimeAsDouble;
+                bool timeUp = options.ExitAfterSeconds is { } limit && now >= limit;
+                if (options.WaitForScene is { } sceneName && timeUp)
+                {
+                    bool shown = SceneManager.HasActiveScene && SceneManager.GetActiveScene().name == sceneName;
+                    if (!shown) sceneSince = -1;
+                    else if (sceneSince < 0) sceneSince = now;
+                    sceneMissed = now >= options.ExitAfterSeconds!.Value + SceneWaitLimit;
+                    timeUp = (sceneSince >= 0 && now - sceneSince >= 1.0) || sceneMissed;
+                }
                 if (saver.HasPending || (timeUp && options.ScreenshotPath is not null))
                 {
                     var (w, h, rgba) = ReadScreen(screen);
@@ -108,6 +121,7 @@ internal static class DesktopHost
             Application.isPlaying = false;
             nextPrefsTry = 0;
             SavePreferences(ref nextPrefsTry);
+            OnlineServices.Shutdown();
             // GPU and sound resources go before the window and the device they live in.
             renderer.Dispose();
             fonts.Dispose();
@@ -118,6 +132,11 @@ internal static class DesktopHost
                 Raylib.CloseAudioDevice();
             }
             Raylib.CloseWindow();
+        }
+        if (sceneMissed)
+        {
+            Console.Error.WriteLine($"scene '{options.WaitForScene}' was not reached");
+            return 4;
         }
         return options.ScreenshotPath is not null && !wroteShot ? 3 : 0;
     }
@@ -133,7 +152,9 @@ internal static class DesktopHost
         PlayerPrefs.Store = FilePreferenceStore.InFolder(options.DataFolder);
         Analytics.Sink = new FileAnalyticsSink(Path.Combine(options.DataFolder, "analytics.log"));
         ShareSheet.Backend = new DesktopShareSheet(options.DataFolder);
-        WebRequest.Client = new FileAndHttpWebClient();
+        var services = ServiceSettings.Load(Path.Combine(options.DataFolder, ServiceSettings.FileName));
+        WebRequest.Client = new FileAndHttpWebClient { Timeout = services.RequestTimeout };
+        OnlineServices.UseLocal(options.DataFolder, services);
     }
 
     /// <summary>Writes changed preferences at the end of the frame; a failed write is retried a few seconds later.</summary>
@@ -194,6 +215,7 @@ internal static class DesktopHost
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllBytes(path, ImageConversion.EncodeRgba(w, h, rgba));
-        Console.WriteLine($"screenshot written: {path} ({w}x{h}, frame {Time.frameCount}, {Time.unscaledTime:0.0} s)");
+        var scene = SceneManager.HasActiveScene ? SceneManager.GetActiveScene().name : "none";
+        Console.WriteLine($"screenshot written: {path} ({w}x{h}, scene {scene}, frame {Time.frameCount}, {Time.unscaledTime:0.0} s)");
     }
 }

@@ -8,15 +8,20 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
+        "                         [--press-start-after SECONDS] [--wait-for-scene NAME]\n" +
         "  --data DIR          folder for saves, preferences and the download cache (default: the user data folder)\n" +
         "  --lang ko|en        device language to report to the game (default: the system's)\n" +
         "  --screenshot FILE   write the 1080x1920 screen as PNG when --exit-after runs out, then quit\n" +
-        "  --exit-after SECS   quit after this many seconds of running";
+        "  --exit-after SECS   quit after this many seconds of running\n" +
+        "  --press-start-after SECS  after this many seconds press the start control (and the guest sign-in when it shows)\n" +
+        "  --wait-for-scene NAME     hold the screenshot and the exit until scene NAME has shown for a second (at most 90 s)";
 
     public string DataFolder { get; init; } = Application.DefaultDataPath();
     public SystemLanguage? Language { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? ExitAfterSeconds { get; init; }
+    public double? PressStartAfterSeconds { get; init; }
+    public string? WaitForScene { get; init; }
     public bool ShowHelp { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string problem)
@@ -46,9 +51,15 @@ public sealed record DesktopOptions
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
                 case "--exit-after":
-                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s >= 0) || double.IsInfinity(s))
-                    { problem = $"--exit-after wants seconds, not '{value}'"; return false; }
+                    if (!TrySeconds(value, out var s)) { problem = $"--exit-after wants seconds, not '{value}'"; return false; }
                     options = options with { ExitAfterSeconds = s };
+                    break;
+                case "--press-start-after":
+                    if (!TrySeconds(value, out var p)) { problem = $"--press-start-after wants seconds, not '{value}'"; return false; }
+                    options = options with { PressStartAfterSeconds = p };
+                    break;
+                case "--wait-for-scene":
+                    options = options with { WaitForScene = value };
                     break;
                 default:
                     problem = $"unknown option '{arg}'";
@@ -60,6 +71,14 @@ public sealed record DesktopOptions
             problem = "--screenshot needs --exit-after";
             return false;
         }
+        if (options.WaitForScene is not null && options.ExitAfterSeconds is null)
+        {
+            problem = "--wait-for-scene needs --exit-after";
+            return false;
+        }
         return true;
     }
+
+    static bool TrySeconds(string text, out double seconds) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && !double.IsInfinity(seconds);
 }

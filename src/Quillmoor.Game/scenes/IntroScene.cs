@@ -24,7 +24,7 @@ public static class IntroScene
 
         var bear = scene.Create("Bear").AddComponent<SpriteRenderer>();
         bear.sprite = AppArt.GetSprite("Chef");
-        bear.transform.position = new Vector3(0, -7.2f, 0);
+        bear.transform.position = new Vector3(0, -6.3f, 0);
         bear.transform.localScale = new Vector3(1.25f, 1.25f, 1f);
         bear.gameObject.AddComponent<Bob>();
 
@@ -42,9 +42,9 @@ public static class IntroScene
         var root = (RectTransform)canvas.transform;
         BuildPanel(root);
 
-        intro.IDtext = UIKit.Label(root, "ID", "", TextSize.Badge, new Vector2(1000, 44), new Vector2(0, -850), StylePalette.MutedText);
+        intro.IDtext = UIKit.Label(root, "ID", "", TextSize.Badge, new Vector2(1000, 44), new Vector2(0, -882), StylePalette.MutedText);
         intro.IDtext.gameObject.SetActive(false);
-        intro.VersionText = UIKit.Label(root, "Version", "", TextSize.Badge, new Vector2(1000, 44), new Vector2(0, -900), StylePalette.MutedText.WithAlpha(0.8f));
+        intro.VersionText = UIKit.Label(root, "Version", "", TextSize.Badge, new Vector2(1000, 44), new Vector2(0, -926), StylePalette.MutedText.WithAlpha(0.8f));
 
         intro.PressToStart = BuildPressToStart(root, intro);
         intro.ChangeAccountObj = BuildChangeAccount(root, intro);
@@ -82,7 +82,7 @@ public static class IntroScene
         button.targetGraphic = catcher;
         button.onClick.AddListener(intro.StartLogin);
 
-        var pill = UIKit.Rect(area, "Pill", new Vector2(660, 132), new Vector2(0, -560));
+        var pill = UIKit.Rect(area, "Pill", new Vector2(660, 132), new Vector2(0, -760));
         var pillImage = UIKit.Picture(pill, "Button_Honey", StylePalette.Honey);
         pillImage.raycastTarget = false;
         UIKit.KeyLabel(pill, "Text", "IntroTouchStart", TextSize.Heading, new Vector2(600, 100), new Vector2(0, 4));
@@ -98,7 +98,7 @@ public static class IntroScene
 
     static GameObject BuildChangeAccount(RectTransform root, IntroManager intro)
     {
-        var button = UIKit.KeyButton(root, "ChangeAccount", "IntroChangeAccount", KitButton.Sky, new Vector2(360, 104), new Vector2(0, -720));
+        var button = UIKit.KeyButton(root, "ChangeAccount", "IntroChangeAccount", KitButton.Sky, new Vector2(320, 96), new Vector2(350, 872));
         button.onClick.AddListener(intro.ResetLogin);
         button.gameObject.SetActive(false);
         return button.gameObject;
@@ -106,10 +106,10 @@ public static class IntroScene
 
     static (GameObject, Text) BuildDownloadBar(RectTransform root)
     {
-        var panel = UIKit.Panel(root, "DownLoadBar", new Vector2(860, 200), new Vector2(0, -580));
+        var panel = UIKit.Panel(root, "DownLoadBar", new Vector2(860, 180), new Vector2(0, -760));
         panel.raycastTarget = false;
-        var text = UIKit.Label(panel.transform, "Status", "", TextSize.Body, new Vector2(780, 70), new Vector2(0, 36));
-        var fill = UIKit.Bar(panel.transform, "Bar", new Vector2(760, 34), new Vector2(0, -46), "Honey", StylePalette.Honey);
+        var text = UIKit.Label(panel.transform, "Status", "", TextSize.Body, new Vector2(780, 66), new Vector2(0, 30));
+        var fill = UIKit.Bar(panel.transform, "Bar", new Vector2(760, 32), new Vector2(0, -42), "Honey", StylePalette.Honey);
         panel.gameObject.AddComponent<BusyBar>().fill = fill;
         panel.gameObject.SetActive(false);
         return (panel.gameObject, text);

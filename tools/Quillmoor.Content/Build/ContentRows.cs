@@ -65,6 +65,8 @@ public sealed class ContentRows
 
     public static ContentRows Read(string folder)
     {
+        // A store folder keeps its tables in "csv/", the table package's sources.
+        if (Directory.Exists(Path.Combine(folder, "csv"))) folder = Path.Combine(folder, "csv");
         var rows = new ContentRows();
         var room = ReadTable(folder, "Room");
         if (room is null) rows.DefaultRooms();

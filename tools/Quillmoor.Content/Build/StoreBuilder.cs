@@ -28,6 +28,8 @@ public sealed class StoreBuilder
         foreach (var folder in Folders)
         {
             var dir = Path.Combine(contentRoot, folder);
+            // The tester folder has no sources of its own: it carries the Korean folder's files.
+            if (folder == "GM" && !Directory.Exists(dir)) dir = Path.Combine(contentRoot, "Korean");
             var prefix = "Android/" + folder + "/";
             var rows = ContentRows.Read(dir);
             foreach (var name in PlainFiles)

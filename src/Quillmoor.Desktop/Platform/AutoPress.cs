@@ -1,0 +1,48 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+
+namespace Quillmoor.Desktop.Platform;
+
+/// <summary>
+/// Presses for an unattended run (the CI smoke test): after a delay, the named controls are tapped at their
+/// centres in their order as each shows. A later control that shows first (a stored sign-in skips the
+/// sign-in panel) is tapped and the ones before it are given up. A tap is a press in one frame and a
+/// release in the next, as a finger gives it.
+/// </summary>
+internal sealed class AutoPress
+{
+    readonly double _after;
+    readonly List<string> _targets;
+    System.Numerics.Vector2? _releaseAt;
+
+    public AutoPress(double afterSeconds, IEnumerable<string> targets)
+    {
+        _after = afterSeconds;
+        _targets = targets.ToList();
+    }
+
+    /// <summary>The start control, then the guest choice of the sign-in panel when a fresh data folder shows it.</summary>
+    public static AutoPress PressStart(double afterSeconds) => new(afterSeconds, ["PressToStart", "GuestLogin"]);
+
+    /// <summary>Runs before each frame's tick.</summary>
+    public void BeforeFrame(double now)
+    {
+        if (_releaseAt is { } up)
+        {
+            Engine.Input.QueuePointer(new PointerInput(0, PointerEventKind.Up, up));
+            _releaseAt = null;
+            return;
+        }
+        if (now < _after) return;
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            if (HeadlessHost.Find(_targets[i]) is not { activeInHierarchy: true } target) continue;
+            var at = HeadlessHost.ScreenPointOf(target);
+            Engine.Input.QueuePointer(new PointerInput(0, PointerEventKind.Down, at));
+            _releaseAt = at;
+            Console.WriteLine($"pressed '{_targets[i]}' at {now:0.0} s");
+            _targets.RemoveRange(0, i + 1);
+            return;
+        }
+    }
+}
