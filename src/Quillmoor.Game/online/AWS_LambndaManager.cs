@@ -121,6 +121,13 @@ public static class AWS_LambndaManager
         else failed?.Invoke("the server time is not a date-time");
     }
 
+    /// <summary>Forgets the client, as at the start of a run; for tests.</summary>
+    internal static void ResetForTests()
+    {
+        lambda = null;
+        MakeClient = (_, _) => new LocalFunctionClient();
+    }
+
     /// <summary>
     /// The payload as ASCII with every double quote removed, read as a date-time with the invariant culture
     /// (a date alone is midnight). The device's own culture plays no part, so day and month never swap.

@@ -86,6 +86,9 @@ public sealed class AdVideoOverlay : MonoBehaviour
         if (bear is not null) bear.anchoredPosition = new Vector2(0, 40 + 24f * MathF.Abs(MathF.Sin(_played * MathF.PI * 1.4f)));
     }
 
+    /// <summary>Forgets the overlay of an earlier world; for tests.</summary>
+    internal static void ResetForTests() => instance = null;
+
     static AdVideoOverlay Build()
     {
         var canvas = Canvas.CreateRoot("AdVideoCanvas", SortingOrder);
