@@ -44,11 +44,13 @@ public interface ICloudIdentity
 }
 
 /// <summary>
-/// The identity service of this machine. A guest gets an identity of its own that this device remembers
-/// (a file in the data folder, written through before it is used), so the guest finds its save again at
-/// the next start. A provider sign-in stands for the provider's account wherever it signs in: its identity
-/// is worked out from the provider and the token, which the simulated sign-ins keep stable per account.
-/// Identity ids take the pool's form: the region, a colon and a UUID.
+/// The identity service of this machine. The device remembers the identity it last stood for (a file in
+/// the data folder, written through before the id is used), so a new start acts for the same account until
+/// a sign-in says otherwise: a guest finds its save again, and an account's last changes still go to its
+/// own cloud copy before another account signs in. A provider sign-in stands for the provider's account
+/// wherever it signs in: its identity is worked out from the provider and the token, which the simulated
+/// sign-ins keep stable per account. Without any, a new guest identity is made. Identity ids take the
+/// pool's form: the region, a colon and a UUID.
 /// </summary>
 public sealed class LocalCloudIdentity : ICloudIdentity
 {
@@ -97,16 +99,24 @@ public sealed class LocalCloudIdentity : ICloudIdentity
     {
         lock (_gate)
         {
+            _cachedId ??= ReadCached();
             if (_logins.Count > 0)
             {
                 var (provider, token) = _logins[^1];
-                return IdOf(Region, Encoding.UTF8.GetBytes(PoolId + "\n" + provider + "\n" + token));
+                var id = IdOf(Region, Encoding.UTF8.GetBytes(PoolId + "\n" + provider + "\n" + token));
+                if (id != _cachedId) Write(id);
+                return _cachedId = id;
             }
-            return _cachedId ??= ReadOrMakeGuest();
+            if (_cachedId is null)
+            {
+                _cachedId = Region + ":" + Guid.NewGuid().ToString("D");
+                Write(_cachedId);
+            }
+            return _cachedId;
         }
     }
 
-    string ReadOrMakeGuest()
+    string? ReadCached()
     {
         if (File.Exists(_cacheFile))
         {
@@ -120,9 +130,7 @@ public sealed class LocalCloudIdentity : ICloudIdentity
             }
             catch (JsonException) { }
         }
-        var made = Region + ":" + Guid.NewGuid().ToString("D");
-        Write(made);
-        return made;
+        return null;
     }
 
     void Write(string identityId)

@@ -293,6 +293,9 @@ public sealed class NetworkManager : MonoBehaviour
             Application.Quit();
             return;
         }
+        // This visit may not have opened the dataset: its success must reach this manager's wait.
+        DataManager.PlayerNetworkdata.OnSyncSuccess -= SyncSuccessCallback;
+        DataManager.PlayerNetworkdata.OnSyncSuccess += SyncSuccessCallback;
         synchronize();
         StartCoroutine(WaitForEndOfSync(() =>
         {

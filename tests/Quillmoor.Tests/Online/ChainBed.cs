@@ -191,6 +191,16 @@ sealed class ChainBed : IDisposable
         RunUntil(() => ActiveScene == IntroManager.MainScene);
     }
 
+    /// <summary>A fresh player from the logo to the main scene, signing in with the named choice of the sign-in panel.</summary>
+    public void PlayToMainSceneWith(string choice)
+    {
+        StartGame();
+        PassLogoAndPress();
+        RunUntil(() => Shown(choice));
+        Host.Tap(choice);
+        RunUntil(() => ActiveScene == IntroManager.MainScene);
+    }
+
     public static string ActiveScene => SceneManager.HasActiveScene ? SceneManager.GetActiveScene().name : "";
 
     /// <summary>The text of the network-error pop-up while it shows; null otherwise.</summary>
