@@ -60,7 +60,8 @@ internal static class DesktopHost
         double nextPrefsTry = 0;
 
         GameScenes.Register();
-        SceneManager.LoadScene(0);
+        if (options.SceneName is { } sceneName) SceneManager.LoadScene(sceneName);
+        else SceneManager.LoadScene(0);
         try
         {
             while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
