@@ -167,7 +167,7 @@ sealed class TableBed : IDisposable
                 "Upgrade", "Zarvish", "MaxLevelRoom", "Room", "RoomService" }.Select(id => id + "," + id + ",x {0},False,100/200,M|1/M|2")));
         p.Add("Bear", "id,name,gold,texture,acce,explain\n0,Coco,30,Brown,NULL,A bear\n1,Momo,35,White,NULL,B\n7,Pip,40,Grey,NULL,C");
         p.Add("Level", "level,rewards,unlock,exp,gold,gem\n0,M|0,SET_0,100,500,30\n1,M|500/G|10,Bear_7,100,500,30\n" +
-            "2,NT|2,SET_1,150,500,30\n3,G|1,SET_0,200,500,30");
+            "2,NT|2,SET_1,1000,500,30\n3,G|1,SET_1,2000,500,30");
         p.Add("GachaShop", "id,min,max,set,gold,gem\n5,2,2,1,7000,100");
         p.Add("GachaRequire", "level,cards\n1,10\n2,20\n3,30\n4,40");
         p.Add("BearQuest", "id,name,count,explain\n" + string.Join("\n", CSVManager.BearQuestTalkAssets.Select(q => q + "," + q + ",3,Do it")));
