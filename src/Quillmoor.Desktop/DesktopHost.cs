@@ -35,6 +35,10 @@ internal static class DesktopHost
     static int RunWindow(DesktopOptions options)
     {
         SetUpPlatform(options);
+        AppArt.Load(AppArt.DefaultPath);
+        // The sounds ship beside the program; the game plays them by key (the file name).
+        var soundFolder = Path.Combine(AppContext.BaseDirectory, "sounds");
+        if (Directory.Exists(soundFolder)) AudioClips.LoadFolder(soundFolder);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -59,6 +63,7 @@ internal static class DesktopHost
         bool wroteShot = false;
         double nextPrefsTry = 0;
 
+        EventSystem.Install();
         GameScenes.Register();
         if (options.SceneName is { } sceneName) SceneManager.LoadScene(sceneName);
         else SceneManager.LoadScene(0);
@@ -149,9 +154,15 @@ internal static class DesktopHost
 
     static unsafe void SetIcon()
     {
-        var face = BearArt.Face(64);
-        fixed (byte* px = face.Pixels)
-            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = px, Width = face.width, Height = face.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        if (AppArt.GetTexture("Logo")?.Encoded is not { } png) return;
+        fixed (byte* data = png)
+        fixed (byte* kind = ".png\0"u8)
+        {
+            var image = Raylib.LoadImageFromMemory((sbyte*)kind, data, png.Length);
+            Raylib.ImageResize(ref image, 64, 64);
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Opens the audio device; without one (a machine with no sound card) sound stays off and timing goes on by the clock.</summary>

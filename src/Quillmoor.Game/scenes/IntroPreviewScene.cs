@@ -4,8 +4,8 @@ using Quillmoor.Engine;
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The first screen: warm paper, a small bear and two honey stars in the world, and a cream panel with
-/// the bear-face logo, the name and the welcome in Korean and English.
+/// The first screen: warm paper, a cook bear in the world, and a cream panel with the logo, the name and
+/// the welcome in Korean and English. Its pictures are the app's own, shipped beside the program.
 /// </summary>
 public static class IntroPreviewScene
 {
@@ -19,73 +19,43 @@ public static class IntroPreviewScene
         camera.backgroundColor = StylePalette.PaperShade;
         camera.transform.position = new Vector3(0, 0, -10);
 
-        BuildWorld(scene, camera);
-        BuildInterface(scene);
-    }
-
-    static void BuildWorld(Scene scene, Camera camera)
-    {
-        // The paper fills the view far behind everything (larger z is farther).
-        var paper = scene.Create("Paper").AddComponent<SpriteRenderer>();
-        paper.sprite = Sprite.Create("paper_background", BearArt.PaperBackground(), 100f);
-        float viewHeight = camera.orthographicSize * 2f, viewWidth = viewHeight * Screen.VirtualWidth / Screen.VirtualHeight;
-        paper.transform.position = new Vector3(0, 0, 20);
-        paper.transform.localScale = new Vector3(viewWidth / 0.04f + 1f, viewHeight / 2.56f + 0.05f, 1);
-
-        var glowSprite = Sprite.Create("glow", BearArt.Glow(), 100f);
-        AddWorldSprite(scene, "Glow", glowSprite, new Vector3(0, 1.3f, 15), 4.4f, StylePalette.Paper.WithAlpha(0.9f));
-        AddWorldSprite(scene, "GroundGlow", glowSprite, new Vector3(0, -7.6f, 15), 2.6f, StylePalette.Honey.WithAlpha(0.25f));
-
-        var star = Sprite.Create("star", BearArt.Star(), 100f);
-        var left = AddWorldSprite(scene, "StarLeft", star, new Vector3(-3.7f, 7.9f, 5), 0.9f, Color.white);
-        left.gameObject.AddComponent<Twinkle>().phase = 0f;
-        var right = AddWorldSprite(scene, "StarRight", star, new Vector3(3.9f, 7.4f, 5), 0.65f, Color.white);
-        right.gameObject.AddComponent<Twinkle>().phase = 1.7f;
-        // The same star mirrored checks that flipped and negative-scaled sprites draw.
-        var small = AddWorldSprite(scene, "StarSmall", star, new Vector3(3.1f, 8.5f, 6), 0.35f, Color.white.WithAlpha(0.8f));
-        small.transform.localScale = new Vector3(-0.35f, 0.35f, 1f);
-
-        var bear = AddWorldSprite(scene, "Bear", Sprite.Create("bear_sitting", BearArt.SittingBear(), 100f), new Vector3(0, -6.9f, 0), 1.15f, Color.white);
+        // A cook bear in the world, drawn through the camera below the panel.
+        var bear = scene.Create("Bear").AddComponent<SpriteRenderer>();
+        bear.sprite = AppArt.GetSprite("Chef");
+        bear.transform.position = new Vector3(0, -7.2f, 0);
+        bear.transform.localScale = new Vector3(1.25f, 1.25f, 1f);
         bear.gameObject.AddComponent<Bob>();
+
+        BuildInterface();
     }
 
-    static SpriteRenderer AddWorldSprite(Scene scene, string name, Sprite sprite, Vector3 position, float scale, Color tint)
-    {
-        var sr = scene.Create(name).AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.color = tint;
-        sr.transform.position = position;
-        sr.transform.localScale = new Vector3(scale, scale, 1f);
-        return sr;
-    }
-
-    static void BuildInterface(Scene scene)
+    static void BuildInterface()
     {
         var canvas = Canvas.CreateRoot("Canvas");
         var root = canvas.transform;
 
-        var panelSize = new Vector2(880, 842);
-        var panel = Element(root, "Panel", new Vector2(0, 120), panelSize + new Vector2(2 * BearArt.PanelMargin));
+        var panel = Element(root, "Panel", new Vector2(0, 230), new Vector2(900, 1000));
         var panelImage = panel.gameObject.AddComponent<Image>();
-        panelImage.sprite = BearArt.Panel();
+        panelImage.sprite = AppArt.GetSprite("Panel");
         panelImage.type = ImageType.Sliced;
+        panelImage.color = panelImage.sprite is null ? StylePalette.Paper : Color.white;
 
-        var logo = Element(panel, "Logo", new Vector2(0, 165), new Vector2(400, 400));
+        var logo = Element(panel, "Logo", new Vector2(0, 150), new Vector2(560, 560));
         var logoImage = logo.gameObject.AddComponent<Image>();
-        logoImage.sprite = Sprite.Create("bear_face", BearArt.Face(), 100f);
+        if (AppArt.GetTexture("Logo") is { } logoTexture) logoImage.sprite = Sprite.Create("Logo", logoTexture);
         logoImage.preserveAspect = true;
 
-        var title = AddText(panel, "Title", new Vector2(0, -91), new Vector2(800, 120), Title, 104, StylePalette.Outline);
+        var title = AddText(panel, "Title", new Vector2(0, -200), new Vector2(800, 120), Title, 104, StylePalette.Outline);
         title.fontStyle = FontStyle.Bold;
 
-        var divider = Element(panel, "Divider", new Vector2(0, -182), new Vector2(150, 14));
+        var divider = Element(panel, "Divider", new Vector2(0, -285), new Vector2(150, 16));
         var dividerImage = divider.gameObject.AddComponent<Image>();
-        dividerImage.sprite = BearArt.Pill();
+        dividerImage.sprite = AppArt.GetSprite("Bar_Fill_Honey");
         dividerImage.type = ImageType.Sliced;
-        dividerImage.color = StylePalette.Honey;
+        dividerImage.color = dividerImage.sprite is null ? StylePalette.Honey : Color.white;
 
-        AddText(panel, "Korean", new Vector2(0, -253), new Vector2(800, 76), KoreanLine, 52, StylePalette.Outline);
-        AddText(panel, "English", new Vector2(0, -329), new Vector2(800, 64), EnglishLine, 44, StylePalette.MutedText);
+        AddText(panel, "Korean", new Vector2(0, -360), new Vector2(800, 76), KoreanLine, 52, StylePalette.Outline);
+        AddText(panel, "English", new Vector2(0, -436), new Vector2(800, 64), EnglishLine, 44, StylePalette.MutedText);
 
         var version = AddText(root, "Version", new Vector2(0, -920), new Vector2(1000, 50), "v" + Application.version, 30, StylePalette.MutedText);
         version.color = StylePalette.MutedText.WithAlpha(0.8f);
@@ -116,19 +86,5 @@ public static class IntroPreviewScene
         protected override void Start() => _home = transform.position;
         protected override void Update() =>
             transform.position = _home + new Vector3(0, 0.05f * MathF.Sin(Time.time * MathF.Tau / 1.6f), 0);
-    }
-
-    /// <summary>A slow swell and sway, well under three times a second.</summary>
-    internal sealed class Twinkle : MonoBehaviour
-    {
-        public float phase;
-        Vector3 _scale;
-        protected override void Start() => _scale = transform.localScale;
-        protected override void Update()
-        {
-            float t = Time.time * MathF.Tau / 2.4f + phase;
-            transform.localScale = _scale * (1f + 0.06f * MathF.Sin(t));
-            transform.localEulerAngles = new Vector3(0, 0, 8f * MathF.Sin(t * 0.5f));
-        }
     }
 }

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game;
 
-/// <summary>The colours of the game's one visual language; pictures painted in code and screens read them here.</summary>
+/// <summary>The colours of the game's one visual language; screens read them here.</summary>
 public static class StylePalette
 {
     public static readonly Color Paper = Color.Hex("#FFF6E5");
@@ -21,9 +21,4 @@ public static class StylePalette
     public static readonly Color HoneyWallet = Color.Hex("#F0A830");
     public static readonly Color Lock = Color.Hex("#9A9A9A");
 
-    /// <summary>The brown bear's fur, its lighter snout and inner-ear tone.</summary>
-    public static readonly Color BrownFur = Color.Hex("#C98B55");
-    public static readonly Color BrownFurShade = Color.Hex("#B0743F");
-    public static readonly Color BrownSnout = Color.Hex("#F4DDBE");
-    public static readonly Color BrownInnerEar = Color.Hex("#EDC197");
 }

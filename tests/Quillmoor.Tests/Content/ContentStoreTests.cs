@@ -1,3 +1,4 @@
+using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game;
 
@@ -15,22 +16,17 @@ public class LanguageChoiceTests
     [InlineData(null, SystemLanguage.German, SystemLanguage.English, "German")]
     public void Preference_or_device_decides_and_the_device_name_is_stored(string? saved, SystemLanguage device, SystemLanguage expected, string stored)
     {
-        var prefs = new MemoryPreferenceStore();
-        if (saved is not null) prefs.SetString("Lang", saved);
-        var oldPrefs = LocalizingSystem.Preferences;
-        var oldDevice = DeviceLanguage.Current;
+        using var host = new HeadlessHost();
+        if (saved is not null) PlayerPrefs.SetString("Lang", saved);
+        Application.SystemLanguageOverride = device;
         try
         {
-            LocalizingSystem.Preferences = prefs;
-            DeviceLanguage.Current = () => device;
             LocalizingSystem.LoadLang();
             Assert.Equal(expected, LocalizingSystem.lang);
-            Assert.Equal(stored, prefs.GetString("Lang"));
+            Assert.Equal(stored, PlayerPrefs.GetString("Lang"));
         }
         finally
         {
-            LocalizingSystem.Preferences = oldPrefs;
-            DeviceLanguage.Current = oldDevice;
             LocalizingSystem.lang = SystemLanguage.Korean;
         }
     }
