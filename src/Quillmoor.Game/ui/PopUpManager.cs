@@ -37,6 +37,9 @@ public sealed partial class PopUpManager : MonoBehaviour
     /// </summary>
     static bool Stored => instance && Array.IndexOf(FindObjectsOfType<PopUpManager>(includeInactive: true), instance) >= 0;
 
+    /// <summary>Drops the stored facade; a test's fresh world builds or finds its own.</summary>
+    internal static void ForgetInstance() => instance = null;
+
     protected override void Awake()
     {
         // A later copy (a scene that holds another) is left alone; the first stays in use.
