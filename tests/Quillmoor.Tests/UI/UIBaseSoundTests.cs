@@ -24,6 +24,7 @@ public class UIBaseSoundTests
 
         public void Dispose()
         {
+            SoundManager.ForgetPlayer();
             AudioClips.Clear();
             AudioSystem.Use(new ClockAudioBackend());
             Bed.Dispose();
