@@ -38,6 +38,9 @@ internal static class DesktopHost
     {
         SetUpPlatform(options);
         AppArt.Load(AppArt.DefaultPath);
+        // The sounds ship beside the program; the game plays them by key (the file name).
+        var soundFolder = Path.Combine(AppContext.BaseDirectory, "sounds");
+        if (Directory.Exists(soundFolder)) AudioClips.LoadFolder(soundFolder);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -65,7 +68,8 @@ internal static class DesktopHost
 
         EventSystem.Install();
         GameScenes.Register();
-        SceneManager.LoadScene(0);
+        if (options.SceneName is { } sceneName) SceneManager.LoadScene(sceneName);
+        else SceneManager.LoadScene(0);
         try
         {
             while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
@@ -88,9 +92,9 @@ internal static class DesktopHost
 
                 double now = Time.unscaledTimeAsDouble;
                 bool timeUp = options.ExitAfterSeconds is { } limit && now >= limit;
-                if (options.WaitForScene is { } sceneName && timeUp)
+                if (options.WaitForScene is { } awaited && timeUp)
                 {
-                    bool shown = SceneManager.HasActiveScene && SceneManager.GetActiveScene().name == sceneName;
+                    bool shown = SceneManager.HasActiveScene && SceneManager.GetActiveScene().name == awaited;
                     if (!shown) sceneSince = -1;
                     else if (sceneSince < 0) sceneSince = now;
                     sceneMissed = now >= options.ExitAfterSeconds!.Value + SceneWaitLimit;

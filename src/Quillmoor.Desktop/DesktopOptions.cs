@@ -7,10 +7,11 @@ namespace Quillmoor.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
+        "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--scene NAME] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
         "                         [--press-start-after SECONDS] [--wait-for-scene NAME]\n" +
         "  --data DIR          folder for saves, preferences and the download cache (default: the user data folder)\n" +
         "  --lang ko|en        device language to report to the game (default: the system's)\n" +
+        "  --scene NAME        start in this scene instead of the intro (the interface review pages are gallery:...)\n" +
         "  --screenshot FILE   write the 1080x1920 screen as PNG when --exit-after runs out, then quit\n" +
         "  --exit-after SECS   quit after this many seconds of running\n" +
         "  --press-start-after SECS  after this many seconds press the start control (and the guest sign-in when it shows)\n" +
@@ -18,6 +19,7 @@ public sealed record DesktopOptions
 
     public string DataFolder { get; init; } = Application.DefaultDataPath();
     public SystemLanguage? Language { get; init; }
+    public string? SceneName { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public double? PressStartAfterSeconds { get; init; }
@@ -46,6 +48,9 @@ public sealed record DesktopOptions
                 case "--lang":
                     if (!Application.TryParseLanguage(value, out var lang) || lang == SystemLanguage.Unknown) { problem = $"unknown language '{value}' (ko or en)"; return false; }
                     options = options with { Language = lang };
+                    break;
+                case "--scene":
+                    options = options with { SceneName = value };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };

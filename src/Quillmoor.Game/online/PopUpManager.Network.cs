@@ -40,7 +40,7 @@ public sealed partial class PopUpManager
     /// <summary>Hides the re-login wait; no lift, and nothing at all before the facade exists.</summary>
     public static void CloseReLogin()
     {
-        if (!Exists) return;
+        if (FindObjectOfType<PopUpManager>(includeInactive: true) is null) return;
         Instance.relogin?.ClosePopup();
     }
 

@@ -14,6 +14,7 @@ public static class GameScenes
         names.Clear();
         Add(0, Intro, IntroScene.Build);
         Add(1, IntroManager.MainScene, PlaceholderMainScene.Build);
+        UIGallery.Register(100);
     }
 
     /// <summary>Registers a scene with the engine and remembers its name.</summary>

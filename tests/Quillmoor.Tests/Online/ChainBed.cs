@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Quillmoor.Content.Build;
@@ -234,7 +233,7 @@ sealed class ChainBed : IDisposable
         OnlineHooks.NetworkErrorPopUp = _ => { };
         OnlineHooks.GetUIString = key => key;
         OnlineHooks.IsTesterAuthority = () => false;
-        typeof(PopUpManager).GetField("instance", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        PopUpManager.ForgetInstance();
     }
 
     static string FindContent()
