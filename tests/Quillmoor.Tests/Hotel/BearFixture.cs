@@ -35,6 +35,9 @@ sealed class BearWorld : IDisposable
         BearObjectPool.GraphicsShaderLevel = 50;
         BearObjectPool.ForgetStaticMat();
         CSVBear.Clear();
+        CSVColorDrug.Clear();
+        foreach (var d in Rows.Dyes)
+            CSVColorDrug.colordrugdatas[d.Id] = new ColorDrugData { ID = d.Id, name = d.Name, Texture_ID = d.Texture };
         foreach (var b in Rows.Bears)
             CSVBear.beardatas[b.Id] = new BearData { ID = b.Id, name = b.Name, MainTexture_name = b.Texture, Acce_name = b.Acce };
         BearCharacter.AngrySound = () => AngrySounds.Add("Bear_Angry");
@@ -66,7 +69,9 @@ sealed class BearWorld : IDisposable
     public void Dispose()
     {
         BearCharacter.AngrySound = null;
+        Owner.template = null;
         CSVBear.Clear();
+        CSVColorDrug.Clear();
         PoolSystemBase<uint, BearCharacter>.ClearTemplates();
         PoolSystemBase<uint, OwnerAcce>.ClearTemplates();
         _store.Dispose();
@@ -91,7 +96,7 @@ sealed class BearWorld : IDisposable
         public void FindSoundPlayers() { }
         public void SettingBearPrefab(uint bearId, GameObject bearBase) => BearObjectPool.SettingTemplate(bearId, bearBase);
         public void SettingOwnerAccePrefab(uint acceId, GameObject template) => OwnerAccePool.SettingTemplate(acceId, template);
-        public void SettingFigurePrefab(GameObject bearBase) { }
+        public void SettingFigurePrefab(GameObject bearBase) => Owner.template = bearBase;
         public void SettingRoomPrefab(uint roomId, GameObject template, ContentAtlas roomAtlas) { }
         public void SettingLobbyPrefab(uint lobbyId, GameObject template, ContentAtlas lobbyAtlas) { }
         public void SettingEffectPrefab(uint effectId, GameObject template) { }
