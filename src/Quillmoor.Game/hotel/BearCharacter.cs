@@ -123,6 +123,8 @@ public sealed partial class BearCharacter : PoolObj<uint>
         foreach (var child in pictures) child.SetParent(facingNode.transform, false);
         _facing = facingNode.transform;
 
+        foreach (var picture in render.gameObject.GetComponentsInChildren<SpriteRenderer>(true)) Layer(picture);
+
         _hitshape = facingNode.AddComponent<BoxCollider2D>();
         _hitshape.size = new Vector2(84f, 130f);
         _hitshape.offset = new Vector2(0f, 64f);
@@ -136,6 +138,20 @@ public sealed partial class BearCharacter : PoolObj<uint>
         ApplyFacing();
     }
 
+    /// <summary>How far apart in depth the figure's pictures lie, one step per drawing order.</summary>
+    const float LayerStep = 0.01f;
+
+    /// <summary>
+    /// Sets a picture's depth by its drawing order, nearer for a higher order. Turning the figure and
+    /// turning it back leaves its pictures a rounding error apart in depth, which would otherwise decide
+    /// their drawing order before the order itself does.
+    /// </summary>
+    static void Layer(SpriteRenderer picture)
+    {
+        var p = picture.transform.localPosition;
+        picture.transform.localPosition = new Vector3(p.X, p.Y, -LayerStep * picture.sortingOrder);
+    }
+
     /// <summary>
     /// Hangs an accessory on the figure: under the figure's pictures at local zero, shown, its animator
     /// (made for where its picture sits) added after the others.
@@ -146,6 +162,7 @@ public sealed partial class BearCharacter : PoolObj<uint>
         var animator = accessory.GetComponent<Animator>() ?? accessory.AddComponent<Animator>();
         if (animator.runtimeAnimatorController is null)
         {
+            foreach (var picture in accessory.GetComponentsInChildren<SpriteRenderer>(true)) Layer(picture);
             var path = mesh is null ? "" : PathBelow(accessory.transform, mesh.transform);
             animator.runtimeAnimatorController = BearMotion.Accessory(accessory.transform, path, RoleOf(mesh));
         }

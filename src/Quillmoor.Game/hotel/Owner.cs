@@ -89,7 +89,13 @@ public sealed class Owner : MonoBehaviour
         return true;
     }
 
-    OwnerAccePool MakePool(string poolName) => gameObject.CreateChild(poolName, false).AddComponent<OwnerAccePool>();
+    /// <summary>A slot's pool, hidden: its idle copies lie shown under their holders, and must not be drawn there.</summary>
+    OwnerAccePool MakePool(string poolName)
+    {
+        var pool = gameObject.CreateChild(poolName, false);
+        pool.SetActive(false);
+        return pool.AddComponent<OwnerAccePool>();
+    }
 
     /// <summary>What a slot wears after dressing: the worn accessory when it is still the one, else the slot's new one from its pool, or none.</summary>
     OwnerAcce? Wear(AcceData slot, OwnerAcce? worn, OwnerAccePool pool)

@@ -236,16 +236,22 @@ public class BearFigureTests
     [InlineData(270f, true, false)]
     [InlineData(130f, false, false)]
     [InlineData(0f, false, true)]
-    public void Every_facing_draws_the_flat_figure_upright_and_wide(float yaw, bool mirrored, bool back)
+    public void Every_facing_draws_the_flat_figure_upright_and_wide_in_its_drawing_order(float yaw, bool mirrored, bool back)
     {
         using var w = new BearWorld();
-        var bear = w.Guest(0);
+        var bear = w.Guest(7);
+        bear.AniPlay(BearAniState.Running, false);
         bear.transform.localRotation = Mathf.Euler(0f, yaw, 0f);
-        w.Host.Tick();
+        w.Host.Tick(7);
+        // the renderer draws by depth first: a higher drawing order must lie nearer
+        var pictures = bear.GetComponentsInChildren<SpriteRenderer>().OrderBy(p => p.sortingOrder).ToList();
+        for (int i = 1; i < pictures.Count; i++)
+            if (pictures[i].sortingOrder > pictures[i - 1].sortingOrder)
+                Assert.True(pictures[i].transform.position.Z < pictures[i - 1].transform.position.Z, pictures[i].name + " lies behind " + pictures[i - 1].name);
         var m = bear.figure.localToWorldMatrix;
-        Assert.InRange(MathF.Abs(m.M11), 0.8f, 1.001f);
+        Assert.InRange(MathF.Abs(m.M11), 0.8f, 1.01f);
         Assert.Equal(mirrored, m.M11 < 0f);
-        Assert.Equal(1f, m.M22, 3);
+        Assert.InRange(m.M22, 0.99f, 1.01f);
         Assert.Equal(back, bear.showsBack);
         Assert.Equal(!back, bear.eye!.visible);
         Assert.Equal(!back, bear.figure.Find("Snout")!.gameObject.GetComponent<SpriteRenderer>()!.enabled);

@@ -67,6 +67,8 @@ public class OwnerTests
         l.Owner.SettingOwner();
         var hat = l.Owner.Hair!;
         var idle = l.Owner.HairPool!.GetPairs[12].childCount;
+        // idle copies lie shown under their holder, in a pool that is itself not drawn
+        Assert.All(l.Owner.HairPool.GetPairs[12].Children, c => Assert.True(c.gameObject.activeSelf && !c.gameObject.activeInHierarchy));
         l.Figure.AniPlay(BearAniState.Walk, false);
         l.Owner.SettingOwner();
         Assert.Same(hat, l.Owner.Hair);
