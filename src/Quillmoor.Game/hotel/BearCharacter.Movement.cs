@@ -27,8 +27,8 @@ public interface IRoomFurniture
 /// </summary>
 public sealed partial class BearCharacter
 {
-    /// <summary>One step a frame: waits this long in game time between steps.</summary>
-    const float StepWait = 0.001f;
+    /// <summary>One step a frame: the wait in game time between steps, shared by every walk (a wait holds no state of its own).</summary>
+    static readonly WaitForSeconds StepWait = new(0.001f);
 
     /// <summary>Faces the way of a walk: 200 degrees going left, 160 going right, unchanged going straight up or down.</summary>
     public void SettingRotation(Vector3 start, Vector3 end)
@@ -52,7 +52,7 @@ public sealed partial class BearCharacter
             // a walk of no length arrives on its first step
             progress += distance > 0f ? Time.deltaTime * speed / distance * 2f * factor : 1f;
             transform.localPosition = Vector3.Lerp(start, end, MathF.Min(progress, 1f));
-            yield return Wait.Seconds(StepWait);
+            yield return StepWait;
         }
         transform.localPosition = end;
     }
