@@ -107,14 +107,14 @@ public sealed partial class BearCharacter : PoolObj<uint>
 
     /// <summary>
     /// Prepares a figure copied from the bear template, once: the facing node above its pictures, its hit
-    /// shape, the body animator (first in <see cref="anis"/>) and an animator for each face picture.
+    /// shape, the pictures' depths, the body animator (first in <see cref="anis"/>) and an animator for
+    /// each face picture.
     /// </summary>
     public void Rig()
     {
         if (_facing is not null) return;
         render ??= gameObject.GetComponentInChildren<SkinRenderer>(true);
         eye ??= gameObject.GetComponentInChildren<BearEyeManager>(true);
-        if (render is null) throw new InvalidOperationException("the bear figure has no body renderer");
 
         var facingNode = gameObject.CreateChild("Facing", false);
         var pictures = new List<Transform>();
@@ -122,19 +122,22 @@ public sealed partial class BearCharacter : PoolObj<uint>
             if (!ReferenceEquals(child, facingNode.transform)) pictures.Add(child);
         foreach (var child in pictures) child.SetParent(facingNode.transform, false);
         _facing = facingNode.transform;
-
-        foreach (var picture in render.gameObject.GetComponentsInChildren<SpriteRenderer>(true)) Layer(picture);
+        foreach (var picture in facingNode.GetComponentsInChildren<SpriteRenderer>(true)) Layer(picture);
 
         _hitshape = facingNode.AddComponent<BoxCollider2D>();
         _hitshape.size = new Vector2(84f, 130f);
         _hitshape.offset = new Vector2(0f, 64f);
 
-        var bodyObject = render.gameObject;
-        var body = bodyObject.GetComponent<Animator>() ?? bodyObject.AddComponent<Animator>();
-        body.runtimeAnimatorController ??= BearMotion.Body(render.transform);
-        if (!anis.Contains(body)) anis.Insert(0, body);
+        if (render is not null)
+        {
+            var bodyObject = render.gameObject;
+            var body = bodyObject.GetComponent<Animator>() ?? bodyObject.AddComponent<Animator>();
+            body.runtimeAnimatorController ??= BearMotion.Body(render.transform);
+            if (!anis.Contains(body)) anis.Insert(0, body);
+            _snout = render.transform.Find("Snout")?.gameObject.GetComponent<SpriteRenderer>();
+        }
+        else Debug.LogWarning($"bear figure '{name}' has no body pictures: it moves but shows no body motions");
         eye?.Rig();
-        _snout = render.transform.Find("Snout")?.gameObject.GetComponent<SpriteRenderer>();
         ApplyFacing();
     }
 
