@@ -36,8 +36,13 @@ public sealed class ContentRows
     public static string? FindTable(string folder, string table)
     {
         if (!Directory.Exists(folder)) return null;
-        foreach (var f in Directory.EnumerateFiles(folder).Order(StringComparer.Ordinal))
-            if (Path.GetFileNameWithoutExtension(f) == table || Path.GetFileName(f) == table) return f;
+        // The tables sit in the folder's csv/ (older layouts kept them in the folder itself).
+        foreach (var dir in new[] { Path.Combine(folder, "csv"), folder })
+        {
+            if (!Directory.Exists(dir)) continue;
+            foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+                if (Path.GetFileNameWithoutExtension(f) == table || Path.GetFileName(f) == table) return f;
+        }
         return null;
     }
 
@@ -65,8 +70,6 @@ public sealed class ContentRows
 
     public static ContentRows Read(string folder)
     {
-        // A store folder keeps its tables in "csv/", the table package's sources.
-        if (Directory.Exists(Path.Combine(folder, "csv"))) folder = Path.Combine(folder, "csv");
         var rows = new ContentRows();
         var room = ReadTable(folder, "Room");
         if (room is null) rows.DefaultRooms();
