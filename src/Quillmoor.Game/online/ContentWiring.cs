@@ -47,8 +47,9 @@ public sealed class TableContentCatalog : IContentCatalog
 }
 
 /// <summary>
-/// Keeps every template the content loaders hand over, by kind and id, so the hotel's keyed pools can be
-/// filled from them. The music and effect players need no finding here: the sound layer plays by key.
+/// Where the content loaders hand their templates: the bear figures go to the bear pool, the owner's
+/// accessories to their pool and the shared figure to the owner bear, as they load. Every template is also
+/// kept here by kind and id, for the hotel parts whose pools take them from here.
 /// </summary>
 public sealed class ContentTemplates : IContentRegistrar
 {
@@ -59,10 +60,27 @@ public sealed class ContentTemplates : IContentRegistrar
     public Dictionary<uint, GameObject> EffectPrefabs { get; } = new();
     public GameObject? FigurePrefab { get; private set; }
 
-    public void FindSoundPlayers() { }
-    public void SettingBearPrefab(uint bearId, GameObject bearBase) => BearPrefabs[bearId] = bearBase;
-    public void SettingOwnerAccePrefab(uint acceId, GameObject template) => OwnerAccePrefabs[acceId] = template;
-    public void SettingFigurePrefab(GameObject bearBase) => FigurePrefab = bearBase;
+    /// <summary>The effect player is found when the first effect plays.</summary>
+    public void FindSoundPlayers() => SoundManager.SFXLoad();
+
+    public void SettingBearPrefab(uint bearId, GameObject bearBase)
+    {
+        BearPrefabs[bearId] = bearBase;
+        BearObjectPool.SettingTemplate(bearId, bearBase);
+    }
+
+    public void SettingOwnerAccePrefab(uint acceId, GameObject template)
+    {
+        OwnerAccePrefabs[acceId] = template;
+        OwnerAccePool.SettingTemplate(acceId, template);
+    }
+
+    public void SettingFigurePrefab(GameObject bearBase)
+    {
+        FigurePrefab = bearBase;
+        Owner.template = bearBase;
+    }
+
     public void SettingRoomPrefab(uint roomId, GameObject template, ContentAtlas roomAtlas) => RoomPrefabs[roomId] = (template, roomAtlas);
     public void SettingLobbyPrefab(uint lobbyId, GameObject template, ContentAtlas lobbyAtlas) => LobbyPrefabs[lobbyId] = (template, lobbyAtlas);
     public void SettingEffectPrefab(uint effectId, GameObject template) => EffectPrefabs[effectId] = template;

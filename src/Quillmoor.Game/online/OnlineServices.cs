@@ -73,8 +73,8 @@ public static class OnlineServices
 
     /// <summary>
     /// The ties that do not depend on which services run: the content code's reports go to the pop-ups and
-    /// the interface texts, the tester authority is confirmed by the operator's list, the loaders read the
-    /// tables and hand their templates to the template shelf.
+    /// the interface texts, the tester authority is confirmed by the operator's list, the templates know the
+    /// hotel's component types, the loaders read the tables and hand their templates to the pools.
     /// </summary>
     public static void WireGame()
     {
@@ -82,6 +82,7 @@ public static class OnlineServices
         OnlineHooks.GetUIString = CSVUI.GetUIString;
         OnlineHooks.IsTesterAuthority = () => PlayerDataAuthority.GetAuthority() == PlayerAuthority.GM;
         PlayerDataAuthority.TesterConfirmation = () => Testers is { } testers && NetworkManager.PlayerID.Length > 0 && testers.IsTester(NetworkManager.PlayerID);
+        HotelTemplateTypes.Register();
         ResourceAssetBundle.Catalog = new TableContentCatalog();
         ResourceAssetBundle.Registrar ??= Templates;
     }
