@@ -12,6 +12,8 @@ var reports = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["save"] = SaveBench.Run,
     ["tables"] = () => TableLoadBench.Run(),
+    ["startup"] = StartupBench.Run,
+    ["startup-child"] = StartupBench.ChildRun,
 };
 
 if (args.Length > 0 && reports.TryGetValue(args[0], out var report))
