@@ -7,11 +7,13 @@ namespace Quillmoor.Desktop.Platform;
 /// Presses for an unattended run (the CI smoke test): after a delay, the named controls are tapped at their
 /// centres in their order as each shows. A later control that shows first (a stored sign-in skips the
 /// sign-in panel) is tapped and the ones before it are given up. A tap is a press in one frame and a
-/// release in the next, as a finger gives it.
+/// release in the next, as a finger gives it; taps are at least <see cref="Pause"/> apart, as a player's are.
 /// </summary>
 internal sealed class AutoPress
 {
-    readonly double _after;
+    public const double Pause = 0.6;
+
+    double _after;
     readonly List<string> _targets;
     System.Numerics.Vector2? _releaseAt;
 
@@ -42,6 +44,7 @@ internal sealed class AutoPress
             _releaseAt = at;
             Console.WriteLine($"pressed '{_targets[i]}' at {now:0.0} s");
             _targets.RemoveRange(0, i + 1);
+            _after = now + Pause;
             return;
         }
     }

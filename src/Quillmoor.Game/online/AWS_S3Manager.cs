@@ -31,6 +31,9 @@ public static class AWS_S3Manager
 
     public static string GetBundlePath(string name) => ContentStoreSettings.ToBaseAddress(Settings.BaseAddress) + GetBundleKey(name);
 
+    /// <summary>The address of a file in a named folder of the store.</summary>
+    public static string GetBundlePathIn(string folder, string name) => ContentStoreSettings.ToBaseAddress(Settings.BaseAddress) + "Android/" + folder + "/" + name;
+
     /// <summary>
     /// Asks the store for the file's version id and runs <paramref name="action"/> on the main thread with
     /// its 128-bit cache version. On failure the action never runs and the error pop-up shows.

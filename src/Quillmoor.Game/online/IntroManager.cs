@@ -54,6 +54,16 @@ public sealed class IntroManager : MonoBehaviour
         set => ContentLoadState.LoadBundleErrorFlag = value;
     }
 
+    /// <summary>
+    /// The intro scene's own labels (start, change of account, sign-in choices) in the language the player
+    /// will get, when that is not the language the intro texts were read in; none otherwise.
+    /// </summary>
+    static Dictionary<string, string>? labelTexts;
+
+    /// <summary>An intro label's text: in the player's language when known, else from the interface texts.</summary>
+    public static string LabelText(string key) =>
+        labelTexts is not null && labelTexts.TryGetValue(key, out var text) ? text : CSVUI.GetUIString(key);
+
     /// <summary>Raised at each step of the chain with the step's name; tests and the benchmark follow the order here.</summary>
     public static event Action<string>? StepReached;
 
@@ -101,17 +111,40 @@ public sealed class IntroManager : MonoBehaviour
     IEnumerator LoadIntroCSV()
     {
         var download = new TimedDownload(AWS_S3Manager.GetBundlePath(IntroTextFile), ServiceSettings.Current.RequestTimeout);
+        var labels = LocalizingSystem.PeekLang();
+        var labelDownload = labels != LocalizingSystem.lang && !OnlineHooks.IsTesterAuthority()
+            ? new TimedDownload(AWS_S3Manager.GetBundlePathIn(labels.ToString(), IntroTextFile), ServiceSettings.Current.RequestTimeout)
+            : null;
         yield return download;
-        if (!download.Succeeded) yield break;
-        try
+        if (download.Succeeded)
         {
-            CSVUI.LoadIntro(download.Text);
-            Step("introcsv");
+            try
+            {
+                CSVUI.LoadIntro(download.Text);
+                Step("introcsv");
+            }
+            catch (Exception e)
+            {
+                Debug.Log("intro texts: " + e.Message);
+            }
         }
-        catch (Exception e)
+        labelTexts = null;
+        if (labelDownload is null) yield break;
+        yield return labelDownload;
+        if (labelDownload.Succeeded) labelTexts = ReadLabels(labelDownload.Text);
+        foreach (var label in FindObjectsOfType<IntroLabel>(includeInactive: true)) label.Show();
+    }
+
+    /// <summary>Key and text of each row with at least two cells, "@" as a line break; a bad file gives what it read.</summary>
+    static Dictionary<string, string> ReadLabels(string text)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var cells in CSVControll.LoadCSV(text))
         {
-            Debug.Log("intro texts: " + e.Message);
+            if (cells.Length < 2) break;
+            map[cells[0]] = CSVText.Lines(cells[1]);
         }
+        return map;
     }
 
     /// <summary>The start press; a second press of the same visit is ignored.</summary>
@@ -274,7 +307,21 @@ public sealed class IntroManager : MonoBehaviour
     {
         Loaded = false;
         Loading = false;
+        labelTexts = null;
         LoadBundleErrorFlag = false;
         StepReached = null;
+    }
+}
+
+/// <summary>A label of the intro scene, shown in the player's language each time it shows (see <see cref="IntroManager.LabelText"/>).</summary>
+public sealed class IntroLabel : MonoBehaviour
+{
+    public string key = "";
+
+    protected override void OnEnable() => Show();
+
+    public void Show()
+    {
+        if (GetComponent<Text>() is { } t) t.text = IntroManager.LabelText(key);
     }
 }

@@ -12,6 +12,16 @@ public static class LocalizingSystem
 
     public static SystemLanguage lang { get; set; } = SystemLanguage.Korean;
 
+    /// <summary>
+    /// The language <see cref="LoadLang"/> would choose now, without choosing it or storing anything: the
+    /// intro's own labels speak it before the start press.
+    /// </summary>
+    public static SystemLanguage PeekLang()
+    {
+        var language = PlayerPrefs.HasKey(PreferenceKey) && TryParseName(PlayerPrefs.GetString(PreferenceKey), out var saved) ? saved : Application.systemLanguage;
+        return language == SystemLanguage.Korean ? SystemLanguage.Korean : SystemLanguage.English;
+    }
+
     public static void LoadLang()
     {
         if (PlayerPrefs.HasKey(PreferenceKey) && TryParseName(PlayerPrefs.GetString(PreferenceKey), out var saved))

@@ -102,9 +102,8 @@ public sealed class AdVideoOverlay : MonoBehaviour
         overlay.title = UIKit.KeyLabel(panel.transform, "Title", "AdVideoTitle", TextSize.Heading, new Vector2(800, 90), new Vector2(0, 480));
 
         var screen = UIKit.Rect(panel.transform, "Screen", new Vector2(780, 640), new Vector2(0, 80));
-        UIKit.Picture(screen, "Panel_Shade", StylePalette.Sky).raycastTarget = false;
-        var sky = UIKit.Fill(screen, "Sky").gameObject.AddComponent<Image>();
-        sky.color = StylePalette.Sky.WithAlpha(0.55f);
+        var sky = UIKit.Picture(screen, "Panel", StylePalette.Sky);
+        if (sky.sprite is not null) sky.color = Color.Lerp(Color.white, StylePalette.Sky, 0.6f);
         sky.raycastTarget = false;
         var bearImage = UIKit.Rect(screen, "Bear", new Vector2(360, 360), new Vector2(0, 40));
         var picture = bearImage.gameObject.AddComponent<Image>();
@@ -113,13 +112,14 @@ public sealed class AdVideoOverlay : MonoBehaviour
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         overlay.bear = bearImage;
-        overlay.countdown = UIKit.Label(screen, "Countdown", "", TextSize.Title, new Vector2(160, 90), new Vector2(300, 250), StylePalette.Paper);
+        overlay.countdown = UIKit.Label(screen, "Countdown", "", TextSize.Title, new Vector2(160, 90), new Vector2(300, 250));
 
         overlay.progress = UIKit.Bar(panel.transform, "Progress", new Vector2(780, 36), new Vector2(0, -290), "Honey", StylePalette.Honey);
         var earned = UIKit.KeyLabel(panel.transform, "Earned", "AdRewardEarned", TextSize.Body, new Vector2(800, 70), new Vector2(0, -360), StylePalette.Outline);
         overlay.earned = earned.gameObject;
 
-        overlay.closeButton = UIKit.KeyButton(panel.transform, "Close", "AdClose", KitButton.Berry, new Vector2(420, UIKit.ButtonHeight), new Vector2(0, -480));
+        // The label changes while the clip plays, so it is written by the overlay, not read from a key.
+        overlay.closeButton = UIKit.Button(panel.transform, "Close", "", KitButton.Berry, new Vector2(420, UIKit.ButtonHeight), new Vector2(0, -480));
         overlay.closeLabel = overlay.closeButton.transform.Find("Text")!.GetComponent<Text>();
         overlay.closeButton.onClick.AddListener(overlay.Close);
         return overlay;

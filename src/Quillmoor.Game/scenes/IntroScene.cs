@@ -85,7 +85,7 @@ public static class IntroScene
         var pill = UIKit.Rect(area, "Pill", new Vector2(660, 132), new Vector2(0, -760));
         var pillImage = UIKit.Picture(pill, "Button_Honey", StylePalette.Honey);
         pillImage.raycastTarget = false;
-        UIKit.KeyLabel(pill, "Text", "IntroTouchStart", TextSize.Heading, new Vector2(600, 100), new Vector2(0, 4));
+        Label(pill, "Text", "IntroTouchStart", TextSize.Heading, new Vector2(600, 100), new Vector2(0, 4));
         var breathe = pill.gameObject.AddComponent<ColorUIAnimation>();
         breathe.image = pillImage;
         breathe.start = Color.white;
@@ -98,7 +98,7 @@ public static class IntroScene
 
     static GameObject BuildChangeAccount(RectTransform root, IntroManager intro)
     {
-        var button = UIKit.KeyButton(root, "ChangeAccount", "IntroChangeAccount", KitButton.Sky, new Vector2(320, 96), new Vector2(350, 872));
+        var button = Button(root, "ChangeAccount", "IntroChangeAccount", KitButton.Sky, new Vector2(320, 96), new Vector2(350, 872));
         button.onClick.AddListener(intro.ResetLogin);
         button.gameObject.SetActive(false);
         return button.gameObject;
@@ -119,32 +119,32 @@ public static class IntroScene
     {
         var layer = UIKit.Fill(root, "LoginObjs");
         UIKit.Shade(layer, alpha: 0.4f);
-        var panel = UIKit.Panel(layer, "Panel", new Vector2(900, 1000), new Vector2(0, -80));
+        var panel = UIKit.Panel(layer, "Panel", new Vector2(900, 880), new Vector2(0, -60));
 
-        var title = UIKit.KeyLabel(panel.transform, "Title", "LoginTitle", TextSize.Heading, new Vector2(800, 90), new Vector2(0, 390));
+        var title = Label(panel.transform, "Title", "LoginTitle", TextSize.Heading, new Vector2(800, 90), new Vector2(0, 335));
         title.raycastTarget = true;
         title.gameObject.AddComponent<IntroSecretTaps>().target = code;
 
         bool platform = OnlineServices.GamesPlatform.IsAvailable, social = OnlineServices.Social.IsAvailable;
-        var google = UIKit.KeyButton(panel.transform, "GoogleLogin", "LoginGamesPlatform", platform ? KitButton.Mint : KitButton.Gray,
-            new Vector2(720, UIKit.ButtonHeight), new Vector2(0, 230), "Icon_Settings");
+        var google = Button(panel.transform, "GoogleLogin", "LoginGamesPlatform", platform ? KitButton.Mint : KitButton.Gray,
+            new Vector2(720, UIKit.ButtonHeight), new Vector2(0, 185), "Icon_Settings");
         google.interactable = platform;
         google.onClick.AddListener(() => { layer.gameObject.SetActive(false); network.google?.Login(); });
-        var facebook = UIKit.KeyButton(panel.transform, "FacebookLogin", "LoginSocial", social ? KitButton.Sky : KitButton.Gray,
-            new Vector2(720, UIKit.ButtonHeight), new Vector2(0, 80), "Icon_Heart");
+        var facebook = Button(panel.transform, "FacebookLogin", "LoginSocial", social ? KitButton.Sky : KitButton.Gray,
+            new Vector2(720, UIKit.ButtonHeight), new Vector2(0, 35), "Icon_Heart");
         facebook.interactable = social;
         facebook.onClick.AddListener(() => { layer.gameObject.SetActive(false); network.facebook?.Login(); });
 
-        var unavailable = UIKit.KeyLabel(panel.transform, "Unavailable", "LoginUnavailable", TextSize.Small, new Vector2(780, 60), new Vector2(0, -20), StylePalette.MutedText);
+        var unavailable = Label(panel.transform, "Unavailable", "LoginUnavailable", TextSize.Small, new Vector2(780, 60), new Vector2(0, -65), StylePalette.MutedText);
         unavailable.gameObject.SetActive(!platform || !social);
         network.SignInUnavailableShown += () => { if (unavailable) unavailable.gameObject.SetActive(true); };
 
-        var divider = UIKit.Rect(panel.transform, "Divider", new Vector2(640, 6), new Vector2(0, -90));
+        var divider = UIKit.Rect(panel.transform, "Divider", new Vector2(640, 6), new Vector2(0, -130));
         UIKit.Picture(divider, "Bar_Back", StylePalette.PaperShade).raycastTarget = false;
 
-        var guest = UIKit.KeyButton(panel.transform, "GuestLogin", "LoginGuest", KitButton.Honey, new Vector2(720, 140), new Vector2(0, -220), "Icon_Bear");
+        var guest = Button(panel.transform, "GuestLogin", "LoginGuest", KitButton.Honey, new Vector2(720, 140), new Vector2(0, -245), "Icon_Bear");
         guest.onClick.AddListener(() => { layer.gameObject.SetActive(false); network.VisitorHasLoggedIn(); });
-        UIKit.KeyLabel(panel.transform, "GuestHint", "LoginGuestHint", TextSize.Small, new Vector2(780, 60), new Vector2(0, -340), StylePalette.MutedText);
+        Label(panel.transform, "GuestHint", "LoginGuestHint", TextSize.Small, new Vector2(780, 60), new Vector2(0, -360), StylePalette.MutedText);
 
         code.btnevent.AddListener(() => { layer.gameObject.SetActive(false); network.VisitorHasLoggedInGM(); });
         code.transform.SetAsLastSibling();
@@ -172,6 +172,22 @@ public static class IntroScene
         box.outbtn = UIKit.CloseButton(panel.transform, "Close", new Vector2(380, 230));
         layer.gameObject.SetActive(false);
         return box;
+    }
+
+    /// <summary>A label of the intro's own, in the player's language.</summary>
+    static Text Label(Transform parent, string name, string key, int fontSize, Vector2 size, Vector2 position, Color? color = null)
+    {
+        var text = UIKit.Label(parent, name, IntroManager.LabelText(key), fontSize, size, position, color);
+        text.gameObject.AddComponent<IntroLabel>().key = key;
+        return text;
+    }
+
+    /// <summary>A kit button whose label is an intro label.</summary>
+    static Button Button(Transform parent, string name, string key, KitButton style, Vector2 size, Vector2 position, string? iconKey = null)
+    {
+        var button = UIKit.Button(parent, name, IntroManager.LabelText(key), style, size, position, iconKey);
+        button.transform.Find("Text")!.gameObject.AddComponent<IntroLabel>().key = key;
+        return button;
     }
 
     /// <summary>The logo alone on paper, over everything, for its fade in and out.</summary>

@@ -26,8 +26,11 @@ public class StartupChainTests
 
         Assert.True(IntroManager.Loaded);
         Assert.True(CSVManager.loaded);
-        // The device is English and had no saved language: every download after the press comes from its folder.
-        Assert.Equal(["Android/Korean/introcsv.csv", "Android/Korean/regularcheck", "Android/English/regularcheck", "Android/English/csv"], bed.Web.Gets);
+        // The device is English and had no saved language: the intro texts and the probe come from the Korean
+        // folder, the intro's own labels from the English one, and every download after the choice from it.
+        Assert.Equal(["Android/English/csv", "Android/English/introcsv.csv", "Android/English/regularcheck", "Android/Korean/introcsv.csv", "Android/Korean/regularcheck"],
+            bed.Web.Gets.Order(StringComparer.Ordinal));
+        Assert.Equal("Android/English/csv", bed.Web.Gets[^1]);
         Assert.Equal(bed.Clock.Now, ServerTime.Now);
         Assert.Equal([AWS_LambndaManager.Payload], bed.Clock.Payloads);
         Assert.Equal(["bi", "p_login"], Events());
@@ -36,6 +39,24 @@ public class StartupChainTests
     }
 
     static List<string> Events() => ((MemoryAnalyticsSink)Analytics.Sink).Events.Select(e => e.name).ToList();
+
+    [Fact]
+    public void On_an_English_device_the_intro_labels_are_English_while_its_status_lines_come_from_the_Korean_texts()
+    {
+        using var bed = new ChainBed();
+        bed.StartGame();
+        bed.PassLogoAndPress();
+        bed.RunUntil(() => ChainBed.Shown("LoginObjs"));
+        Assert.Equal("Play as a guest", HeadlessHost.Require<Text>("LoginObjs/Panel/GuestLogin/Text").text);
+        Assert.Equal("로그인하는 중...", HeadlessHost.Require<Text>("DownLoadBar/Status").text);
+
+        // After the choice the language is known: a restart reads the English intro texts.
+        PopUpManager.NetworkErrorPopUp("Error");
+        bed.PressRetry();
+        bed.RunUntil(() => ChainBed.Shown("PressToStart"));
+        Assert.Equal("Tap to start", HeadlessHost.Require<Text>("PressToStart/Pill/Text").text);
+        Assert.Equal("Signing in...", CSVUI.GetUIString("IntroLogin"));
+    }
 
     [Fact]
     public void A_second_press_does_nothing_and_a_returning_guest_signs_in_by_itself()
@@ -311,7 +332,7 @@ public class StartupChainTests
         Assert.False(HeadlessHost.Require<Button>("LoginObjs/Panel/GoogleLogin").interactable);
         Assert.False(HeadlessHost.Require<Button>("LoginObjs/Panel/FacebookLogin").interactable);
         Assert.True(ChainBed.Shown("LoginObjs/Panel/Unavailable"));
-        Assert.Equal(CSVUI.GetUIString("LoginUnavailable"), HeadlessHost.Require<Text>("LoginObjs/Panel/Unavailable").text);
+        Assert.Equal(IntroManager.LabelText("LoginUnavailable"), HeadlessHost.Require<Text>("LoginObjs/Panel/Unavailable").text);
 
         // A stored platform sign-in that cannot run here offers the choices again instead of waiting.
         var network = Object.FindObjectOfType<NetworkManager>()!;

@@ -29,6 +29,7 @@ public static partial class UIGallery
         pages.Clear();
         AddFrameworkPages();
         AddRewardPages();
+        AddStartUpPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -38,6 +39,9 @@ public static partial class UIGallery
 
     /// <summary>The received-items, draw-result, level-up, room, top bar and bubble pages.</summary>
     static partial void AddRewardPages();
+
+    /// <summary>The start-up pop-ups and the simulated rewarded video.</summary>
+    static partial void AddStartUpPages();
 
     static void AddFrameworkPages()
     {
