@@ -98,7 +98,7 @@ public static class IntroScene
 
     static GameObject BuildChangeAccount(RectTransform root, IntroManager intro)
     {
-        var button = Button(root, "ChangeAccount", "IntroChangeAccount", KitButton.Sky, new Vector2(320, 96), new Vector2(350, 872));
+        var button = Button(root, "ChangeAccount", "IntroChangeAccount", KitButton.Sky, new Vector2(380, 96), new Vector2(320, 872));
         button.onClick.AddListener(intro.ResetLogin);
         button.gameObject.SetActive(false);
         return button.gameObject;
