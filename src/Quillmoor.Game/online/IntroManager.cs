@@ -290,6 +290,7 @@ public sealed class IntroManager : MonoBehaviour
         yield return (_bundle ??= new ResourceAssetBundle()).LoadDatas(ChangeDownloadText, this);
         if (LoadBundleErrorFlag) yield break;
         Step("packages");
+        PlayerMissionEventHandler.StartCheckEvent();
         LoadEnd();
     }
 

@@ -134,6 +134,13 @@ sealed class ChainBed : IDisposable
 
     public void Put(string folder, string name, string text) => Put(folder, name, Encoding.UTF8.GetBytes(text));
 
+    /// <summary>Takes a file's version out of the store's index: the store no longer answers its version request.</summary>
+    public void RemoveVersion(string folder, string name)
+    {
+        _versions.Remove("Android/" + folder + "/" + name);
+        File.WriteAllText(Path.Combine(Store, ContentStoreSettings.VersionIndexName), JsonSerializer.Serialize(_versions));
+    }
+
     /// <summary>Takes a file out of the store (its version stays in the index, so only its download fails).</summary>
     public void Remove(string folder, string name) => File.Delete(Path.Combine(Store, "Android", folder, name));
 

@@ -109,6 +109,7 @@ public class StartupChainTests
         ["table download"] = b => b.Remove("English", "csv"),
         ["table load"] = b => b.Put("English", "csv", "not a package"u8.ToArray()),
         ["package download"] = b => b.Remove("English", "room"),
+        ["version request"] = b => b.RemoveVersion("English", "lobby"),
         ["package unpack"] = b => b.Put("English", "room", "not a package"u8.ToArray()),
     };
 
@@ -120,6 +121,7 @@ public class StartupChainTests
     [InlineData("table download", "CSV Network Error", false)]
     [InlineData("table load", "CSV Load Error", false)]
     [InlineData("package download", "RoomLoadError", false)]
+    [InlineData("version request", "GetBundleVersionError", false)]
     [InlineData("package unpack", "Load Failed : room", true)]
     public void Each_failure_shows_its_text_and_stops_or_goes_on(string where, string text, bool continues)
     {
