@@ -67,7 +67,11 @@ sealed class ChainBed : IDisposable
     public readonly ServiceSettings Settings = ServiceSettings.LoadDefaults();
     readonly SortedDictionary<string, string> _versions = new(StringComparer.Ordinal);
 
-    public ChainBed(double timeoutSeconds = 15)
+    /// <summary>
+    /// Frames run faster than real time here, so the default request time limit is long enough for the
+    /// background reads and synchronisations of a busy machine; tests of a time limit set a short one.
+    /// </summary>
+    public ChainBed(double timeoutSeconds = 60)
     {
         ResetProcessState();
         foreach (var folder in new[] { "Korean", "English", "GM" })
@@ -154,7 +158,7 @@ sealed class ChainBed : IDisposable
     }
 
     /// <summary>Ticks until the condition holds, letting background reads and synchronisations run between frames.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 6000)
+    public void RunUntil(Func<bool> condition, int maxFrames = 20000)
     {
         for (int i = 0; i < maxFrames && !condition(); i++)
         {

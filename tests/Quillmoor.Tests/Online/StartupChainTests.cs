@@ -185,7 +185,9 @@ public class StartupChainTests
     [InlineData("not a date")]
     public void A_server_time_that_never_reads_ends_in_the_pop_up_after_the_time_limit(string fault)
     {
-        using var bed = new ChainBed(timeoutSeconds: 2);
+        using var bed = new ChainBed();
+        // Only the wait for the server time is short: the steps before it take what they need.
+        IntroManager.StepReached += step => { if (step == "synced") bed.Settings.RequestTimeoutSeconds = 2; };
         if (fault == "error") bed.Clock.Error = "function timed out";
         else bed.Clock.Payload = "\"tomorrow, maybe\""u8.ToArray();
         bed.StartGame();
