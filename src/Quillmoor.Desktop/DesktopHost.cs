@@ -36,6 +36,9 @@ internal static class DesktopHost
     {
         SetUpPlatform(options);
         AppArt.Load(AppArt.DefaultPath);
+        // The sounds ship beside the program; the game plays them by key (the file name).
+        var soundFolder = Path.Combine(AppContext.BaseDirectory, "sounds");
+        if (Directory.Exists(soundFolder)) AudioClips.LoadFolder(soundFolder);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

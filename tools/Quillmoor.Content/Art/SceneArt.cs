@@ -88,9 +88,9 @@ public static class SceneArt
 
     public static Picture Cook(string name, SKBitmap skin, bool booster, bool bartender)
     {
-        using var p = new Painter(200, 260);
+        using var p = new Painter(200, 330);
         var hat = BearArt.Accessory(bartender ? "Bow_Tie" : "Chef_Hat", bartender ? "Neck" : "Hat");
-        BearArt.DrawFigure(p, skin, booster ? "Wow" : "Smile", 100, 250, 1.8f, [(hat, bartender ? "Neck" : "Hat")]);
+        BearArt.DrawFigure(p, skin, booster ? "Wow" : "Smile", 100, 320, 1.8f, [(hat, bartender ? "Neck" : "Hat")]);
         return p.Done(name, 0.5f, 0f);
     }
 
