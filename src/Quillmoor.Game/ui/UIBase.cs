@@ -27,18 +27,17 @@ public class UIBase : MonoBehaviour
     }
 
     /// <summary>
-    /// Hides the screen. With <paramref name="Action"/> set, the close action runs first, once. It is taken
-    /// off before it runs, so an action that opens this screen again keeps the new action it gives it.
-    /// Without the flag the action stays stored for a later close or the next open.
+    /// Hides the screen and, with <paramref name="Action"/> set, runs the close action once. The action is
+    /// taken off and the screen hidden before it runs, so an action that opens this screen again (a queue
+    /// that comes back to it) leaves it shown with the new action. Without the flag the action stays
+    /// stored for a later close or the next open.
     /// </summary>
     public virtual void Out(bool Action)
     {
-        if (Action && OutAction is { } act)
-        {
-            OutAction = null;
-            act();
-        }
+        var act = Action ? OutAction : null;
+        if (act is not null) OutAction = null;
         if (this) gameObject.SetActive(false);
+        act?.Invoke();
     }
 
     /// <summary>Adds a last step to the close action that shows <paramref name="obj"/> again.</summary>
