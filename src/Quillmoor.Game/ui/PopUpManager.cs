@@ -34,6 +34,9 @@ public sealed partial class PopUpManager : MonoBehaviour
     /// <summary>Whether a facade exists (stored, or in the loaded scenes).</summary>
     public static bool Exists => instance || FindObjectOfType<PopUpManager>(includeInactive: true) is not null;
 
+    /// <summary>Drops the stored facade; a test's fresh world builds or finds its own.</summary>
+    internal static void ForgetInstance() => instance = null;
+
     protected override void Awake()
     {
         // A later copy (a scene that holds another) is left alone; the first stays in use.
