@@ -10,6 +10,7 @@ public sealed partial class PopUpManager
     /// </summary>
     partial void BuildRewardPopUps(RectTransform root)
     {
+        gachapopup = BuildGacha(root);
         takepopup = BuildTake(root);
     }
 }

@@ -17,6 +17,8 @@ sealed class HudBed : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly RecordBed Records = new();
     public readonly List<SFXManager.SFX> Sounds = new();
+    /// <summary>Each sound with the real time it was asked for.</summary>
+    public readonly List<(SFXManager.SFX sfx, double at)> Heard = new();
     public readonly MemoryTableAssetSource Tables = SmallPackage.Create();
 
     /// <summary>Interface texts with the placeholders of the real table, in a form tests can read back.</summary>
@@ -34,13 +36,22 @@ sealed class HudBed : IDisposable
         Tables.Add("UI", "key,text\n" + string.Join("\n", Texts));
         tables?.Invoke(Tables);
         CSVManager.LoadCsv(Tables);
-        SoundManager.SFXRequested += Sounds.Add;
+        SoundManager.SFXRequested += Hear;
         PopUpManager.ForgetInstance();
         Facade = PopUpManager.Build();
         Host.Tick();
     }
 
     public PopUpManager Facade { get; }
+
+    void Hear(SFXManager.SFX sfx)
+    {
+        Sounds.Add(sfx);
+        Heard.Add((sfx, Time.unscaledTimeAsDouble));
+    }
+
+    /// <summary>The real times at which <paramref name="sfx"/> was asked for.</summary>
+    public double[] TimesOf(SFXManager.SFX sfx) => Heard.Where(h => h.sfx == sfx).Select(h => h.at).ToArray();
 
     public PopUpTake Take => Facade.takepopup!;
 
@@ -52,7 +63,7 @@ sealed class HudBed : IDisposable
 
     public void Dispose()
     {
-        SoundManager.SFXRequested -= Sounds.Add;
+        SoundManager.SFXRequested -= Hear;
         PopUpManager.ForgetInstance();
         Records.Dispose();
         Host.Dispose();
