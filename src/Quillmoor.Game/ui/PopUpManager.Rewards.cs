@@ -10,7 +10,11 @@ public sealed partial class PopUpManager
     /// </summary>
     partial void BuildRewardPopUps(RectTransform root)
     {
+        leveluppopup = BuildLevelUp(root);
+        setpopup = BuildSet(root);
+        bearpopup = BuildBear(root);
         gachapopup = BuildGacha(root);
         takepopup = BuildTake(root);
+        PlayerMissionEventHandler.OpenLevelUpPopUp = OpenLevelUpPopup;
     }
 }

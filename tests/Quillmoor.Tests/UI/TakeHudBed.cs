@@ -65,6 +65,7 @@ sealed class HudBed : IDisposable
     {
         SoundManager.SFXRequested -= Hear;
         PopUpManager.ForgetInstance();
+        PlayerMissionEventHandler.OpenLevelUpPopUp = null;
         Records.Dispose();
         Host.Dispose();
         CSVManager.Unload();
