@@ -124,9 +124,9 @@ public sealed partial class PopUpManager
         bear.text = UIKit.Label(panel.transform, "Text", "", TextSize.Heading, new Vector2(800, 160), new Vector2(0, -190));
 
         var end = UIKit.Rect(panel.transform, "End", new Vector2(800, 140), new Vector2(0, -400));
-        var camera = UIKit.Button(end, "ScreenShot", "", KitButton.Sky, new Vector2(200, UIKit.ButtonHeight), new Vector2(-130, 0), "Icon_Camera");
+        var camera = IconButton(end, "ScreenShot", "Icon_Camera", KitButton.Sky, new Vector2(200, UIKit.ButtonHeight), new Vector2(-130, 0));
         camera.onClick.AddListener(bear.ScreenShot);
-        var close = UIKit.Button(end, "Close", "", KitButton.Mint, new Vector2(200, UIKit.ButtonHeight), new Vector2(130, 0), "Icon_Check");
+        var close = IconButton(end, "Close", "Icon_Check", KitButton.Mint, new Vector2(200, UIKit.ButtonHeight), new Vector2(130, 0));
         close.onClick.AddListener(bear.ClosePopUp);
         bear.End = end.gameObject;
         end.gameObject.SetActive(false);
