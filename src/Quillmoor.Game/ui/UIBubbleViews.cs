@@ -19,17 +19,18 @@ public static class UIBubbleViews
         return rt;
     }
 
-    /// <summary>A ring that empties as time runs out, coloured by the timer rule.</summary>
+    /// <summary>The timer: a bar under the picture that empties as time runs out, coloured by the timer rule.</summary>
     static Image Ring(RectTransform bubble)
     {
-        var ring = UIKit.Picture(UIKit.Rect(bubble, "Fill", new Vector2(176, 176), new Vector2(0, 10)), "Bubble", UIOrderBublle.GreenColor);
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.color = UIOrderBublle.GreenColor;
-        ring.raycastTarget = false;
-        var inner = UIKit.Picture(UIKit.Rect(ring.rect, "Inner", new Vector2(140, 140)), "Bubble", Color.white);
-        inner.raycastTarget = false;
-        return ring;
+        var groove = UIKit.Rect(bubble, "Timer", new Vector2(136, 26), new Vector2(0, -40));
+        UIKit.Picture(groove, "Bar_Back", StylePalette.PaperShade).raycastTarget = false;
+        var fill = UIKit.Rect(groove, "Fill", new Vector2(124, 14));
+        var image = fill.gameObject.AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+        image.color = UIOrderBublle.GreenColor;
+        image.raycastTarget = false;
+        return image;
     }
 
     public static UIOrderBublle BuildOrderBubble(Transform parent, string name = "OrderBubble")
@@ -37,8 +38,8 @@ public static class UIBubbleViews
         var rt = Bubble(parent, name);
         var bubble = rt.gameObject.AddComponent<UIOrderBublle>();
         bubble.bubblefill = Ring(rt);
-        bubble.Handsup = UIKit.Icon(rt, "Handsup", "Icon_Hand", 110f, new Vector2(0, 10)).gameObject;
-        bubble.WaitFood = UIKit.Icon(rt, "WaitFood", "Icon_WaitFood", 110f, new Vector2(0, 10)).gameObject;
+        bubble.Handsup = UIKit.Icon(rt, "Handsup", "Icon_Hand", 100f, new Vector2(0, 32)).gameObject;
+        bubble.WaitFood = UIKit.Icon(rt, "WaitFood", "Icon_WaitFood", 100f, new Vector2(0, 32)).gameObject;
         rt.gameObject.AddComponent<Button>().onClick.AddListener(bubble.ClickOrder);
         return bubble;
     }
@@ -48,7 +49,7 @@ public static class UIBubbleViews
         var rt = Bubble(parent, name);
         var bubble = rt.gameObject.AddComponent<UIObnoxiousBubble>();
         bubble.fill = Ring(rt);
-        UIKit.Icon(rt, "Angry", "Icon_Angry", 110f, new Vector2(0, 10));
+        UIKit.Icon(rt, "Angry", "Icon_Angry", 100f, new Vector2(0, 32));
         return bubble;
     }
 
@@ -60,8 +61,8 @@ public static class UIBubbleViews
         bubble.fill = Ring(rt);
         bubble.icons = new[] { "Icon_Service_Towel", "Icon_Service_Pillow", "Icon_Service_Tea", "Icon_Service_Broom" }
             .Select(UIKit.Sprite).Where(s => s is not null).ToArray();
-        bubble.iconimage = UIKit.Icon(rt, "Icon", "Icon_Service_Towel", 110f, new Vector2(0, 10));
-        var count = UIKit.Rect(rt, "Count", new Vector2(80, 80), new Vector2(70, 70));
+        bubble.iconimage = UIKit.Icon(rt, "Icon", "Icon_Service_Towel", 100f, new Vector2(0, 32));
+        var count = UIKit.Rect(rt, "Count", new Vector2(72, 72), new Vector2(76, 80));
         UIKit.Picture(count, "Badge_Count", StylePalette.Berry).raycastTarget = false;
         bubble.last = UIKit.Label(count, "Text", "", TextSize.Badge, new Vector2(70, 60), color: StylePalette.Paper);
         rt.gameObject.AddComponent<Button>().onClick.AddListener(bubble.ClickOrder);
@@ -72,9 +73,9 @@ public static class UIBubbleViews
     {
         var rt = Bubble(parent, name);
         var bubble = rt.gameObject.AddComponent<UIEmotionBubble>();
-        bubble.Angry = UIKit.Icon(rt, "Angry", "Icon_Angry", 120f, new Vector2(0, 10)).gameObject;
-        bubble.Question = UIKit.Icon(rt, "Question", "Icon_Question", 120f, new Vector2(0, 10)).gameObject;
-        bubble.Heart = UIKit.Icon(rt, "Heart", "Icon_Heart", 120f, new Vector2(0, 10)).gameObject;
+        bubble.Angry = UIKit.Icon(rt, "Angry", "Icon_Angry", 120f, new Vector2(0, 17)).gameObject;
+        bubble.Question = UIKit.Icon(rt, "Question", "Icon_Question", 120f, new Vector2(0, 17)).gameObject;
+        bubble.Heart = UIKit.Icon(rt, "Heart", "Icon_Heart", 120f, new Vector2(0, 17)).gameObject;
         bubble.disable = rt.gameObject.AddComponent<DisableAnimation>();
         bubble.disable.manual = true;
         return bubble;
