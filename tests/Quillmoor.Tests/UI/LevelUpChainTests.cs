@@ -118,6 +118,28 @@ public class LevelUpChainTests
     }
 
     [Fact]
+    public void A_level_the_table_lacks_shows_the_level_alone_and_ends_the_chain_without_an_earlier_levels_pop_up()
+    {
+        using var bed = Bed(1);
+        PopUpManager.OpenLevelUpPopup();
+        var up = bed.Facade.leveluppopup!;
+        UntilTouchable(bed, () => up.canyoutouch);
+        bed.Records.Data.Values[PlayerDataLevel.datastr] = "7X0";
+        SaveState.ForgetCaches();
+        PopUpManager.OpenLevelUpPopup();
+
+        Assert.Equal("7", up.leveltext!.text);
+        Assert.False(up.goldtext!.gameObject.activeSelf);
+        Assert.False(up.gemtext!.gameObject.activeSelf);
+        Assert.Equal("", up.rewardtext!.text);
+        UntilTouchable(bed, () => up.canyoutouch);
+        bed.Tap();
+        Assert.False(up.gameObject.activeSelf);
+        Assert.False(bed.Facade.setpopup!.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void The_level_up_zooms_the_hotel_out_before_it_shows()
     {
         using var bed = Bed(1);
