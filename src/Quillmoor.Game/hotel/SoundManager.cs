@@ -24,6 +24,9 @@ public static partial class SoundManager
         return false;
     }
 
+    /// <summary>Drops the found effect player; a test's fresh world finds its own.</summary>
+    internal static void ForgetPlayer() => sfxManager = null;
+
     /// <summary>Plays an effect when an effect player has been loaded; nothing otherwise.</summary>
     public static void PlaySFX(SFXManager.SFX sfx)
     {
