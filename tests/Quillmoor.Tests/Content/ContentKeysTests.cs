@@ -12,7 +12,11 @@ public class ContentKeysTests
         var builder = new PackageBuilder();
         foreach (var folder in StoreBuilder.Folders)
         {
-            var rows = ContentRows.Read(Path.Combine(RepositoryFolders.Content, folder));
+            var source = StoreBuilder.SourceFolder(RepositoryFolders.Content, folder);
+            // The keys must come from the game's own tables, not from the tool's fallback rows.
+            foreach (var table in new[] { "Room", "Lobby", "Building", "Effect", "Bear", "ColorDrug", "FuzzletAcce", "Food", "Beverage" })
+                Assert.True(ContentRows.FindTable(source, table) is not null, $"{folder}: no table {table}");
+            var rows = ContentRows.Read(source);
             ContentPackage Open(string name) => ContentPackage.Open(builder.Build(name, rows), name);
             void Sprite(ContentPackage p, string atlas, string sprite) =>
                 Assert.True(p.LoadAtlas(atlas).GetSprite(sprite) is not null, $"{folder}: {atlas} lacks {sprite}");

@@ -36,8 +36,13 @@ public sealed class ContentRows
     public static string? FindTable(string folder, string table)
     {
         if (!Directory.Exists(folder)) return null;
-        foreach (var f in Directory.EnumerateFiles(folder).Order(StringComparer.Ordinal))
-            if (Path.GetFileNameWithoutExtension(f) == table || Path.GetFileName(f) == table) return f;
+        // The tables sit in the folder's csv/ (older layouts kept them in the folder itself).
+        foreach (var dir in new[] { Path.Combine(folder, "csv"), folder })
+        {
+            if (!Directory.Exists(dir)) continue;
+            foreach (var f in Directory.EnumerateFiles(dir).Order(StringComparer.Ordinal))
+                if (Path.GetFileNameWithoutExtension(f) == table || Path.GetFileName(f) == table) return f;
+        }
         return null;
     }
 

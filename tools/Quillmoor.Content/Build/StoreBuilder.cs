@@ -27,7 +27,7 @@ public sealed class StoreBuilder
         var objects = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var folder in Folders)
         {
-            var dir = Path.Combine(contentRoot, folder);
+            var dir = SourceFolder(contentRoot, folder);
             var prefix = "Android/" + folder + "/";
             var rows = ContentRows.Read(dir);
             foreach (var name in PlainFiles)
@@ -40,6 +40,13 @@ public sealed class StoreBuilder
             foreach (var package in PackageBuilder.PackageNames) objects[prefix + package] = _packages.Build(package, rows);
         }
         return objects;
+    }
+
+    /// <summary>A store folder's sources: its own folder under content/, or the Korean one for a folder that has none (the tester folder "GM").</summary>
+    public static string SourceFolder(string contentRoot, string folder)
+    {
+        var dir = Path.Combine(contentRoot, folder);
+        return Directory.Exists(dir) ? dir : Path.Combine(contentRoot, "Korean");
     }
 
     /// <summary>The table package: every table file of the folder, named by its file name without the extension.</summary>

@@ -1,0 +1,247 @@
+using System.Collections;
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>A room design as a guest's play sees it: a furniture piece to pose on, picked at random.</summary>
+public interface IRoomDesign
+{
+    /// <summary>A random piece other than the previous pick, or none.</summary>
+    IRoomFurniture? GetRanFurniture();
+}
+
+/// <summary>A furniture piece a guest can pose on.</summary>
+public interface IRoomFurniture
+{
+    Transform transform { get; }
+
+    /// <summary>Poses the bear on the piece for <paramref name="time"/> seconds of game time and stands it up again.</summary>
+    IEnumerator AnimationBear(BearCharacter bear, float time);
+}
+
+/// <summary>
+/// The bear's timed behaviour: walks, the play loop in a room, busy timers and the reactions to taps,
+/// meals and failed orders. Every sequence runs on the figure and waits in game time, so it stands still
+/// while game time does, and ends without its end step when the figure is hidden.
+/// </summary>
+public sealed partial class BearCharacter
+{
+    /// <summary>One step a frame: the wait in game time between steps, shared by every walk (a wait holds no state of its own).</summary>
+    static readonly WaitForSeconds StepWait = new(0.001f);
+
+    /// <summary>Faces the way of a walk: 200 degrees going left, 160 going right, unchanged going straight up or down.</summary>
+    public void SettingRotation(Vector3 start, Vector3 end)
+    {
+        if (start.X > end.X) transform.localRotation = Mathf.Euler(0f, 200f, 0f);
+        else if (start.X < end.X) transform.localRotation = Mathf.Euler(0f, 160f, 0f);
+    }
+
+    /// <summary>
+    /// Moves the figure from <paramref name="start"/> to <paramref name="end"/> (in its parent's units) in a
+    /// straight line, one step a frame, covering twice <see cref="speed"/> times <paramref name="factor"/>
+    /// units a second of game time, and puts it exactly on the end.
+    /// </summary>
+    IEnumerator Stepping(Vector3 start, Vector3 end, float factor)
+    {
+        float distance = Vector3.Distance(start, end);
+        float progress = 0f;
+        SettingRotation(start, end);
+        while (progress < 1f)
+        {
+            // a walk of no length arrives on its first step
+            progress += distance > 0f ? Time.deltaTime * speed / distance * 2f * factor : 1f;
+            transform.localPosition = Vector3.Lerp(start, end, MathF.Min(progress, 1f));
+            yield return StepWait;
+        }
+        transform.localPosition = end;
+    }
+
+    /// <summary>The room walk: <c>Walk</c> there, <c>Idle</c> facing the viewer on arrival.</summary>
+    public IEnumerator MoveAsync(Vector3 start, Vector3 end)
+    {
+        AniPlay(BearAniState.Walk, true);
+        yield return Stepping(start, end, 1f);
+        AniPlay(BearAniState.Idle, true);
+    }
+
+    /// <summary>The stepping part of the lobby walk: walking or running (even odds), <c>Idle</c> on arrival.</summary>
+    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, float local_speed)
+    {
+        AniPlay(Random.value > 0.5f ? BearAniState.Walk : BearAniState.Running, false);
+        yield return Stepping(start, end, local_speed);
+        AniPlay(BearAniState.Idle, false);
+    }
+
+    /// <summary>
+    /// The lobby walk at twice the room walk's speed; on arrival the bear looks left along the line, is
+    /// free again and the action runs. A walk stopped or replaced meanwhile ends there, without its end.
+    /// </summary>
+    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, Action? action)
+    {
+        bearstate = BearState.Move;
+        var walk = StartCoroutine(MoveLobbyAsync(start, end, 2f));
+        movesequence = walk;
+        yield return walk;
+        if (!ReferenceEquals(movesequence, walk)) yield break;
+        transform.localRotation = Mathf.Euler(0f, 200f, 0f);
+        bearstate = BearState.Nothing;
+        movesequence = null;
+        action?.Invoke();
+    }
+
+    /// <summary>A walk with given motions at the room walk's speed; the action runs on arrival.</summary>
+    public IEnumerator MoveLobbyAsync(BearAniState StartAni, BearAniState EndAni, Vector3 start, Vector3 end, Action? action)
+    {
+        AniPlay(StartAni, true);
+        yield return Stepping(start, end, 1f);
+        AniPlay(EndAni, false);
+        action?.Invoke();
+    }
+
+    /// <summary>Walks along the lobby line to <paramref name="x"/>; a walk already under way stops first.</summary>
+    public void MoveXBear(int x, Action? action)
+    {
+        CheckStopMove();
+        var from = transform.localPosition;
+        StartCoroutine(MoveLobbyAsync(from, new Vector3(x, from.Y, from.Z), action));
+    }
+
+    /// <summary>Stops the walk in progress; the bear is free where it stands and the walk's end step does not run.</summary>
+    public void CheckStopMove()
+    {
+        if (movesequence is null) return;
+        StopCoroutine(movesequence);
+        movesequence = null;
+        if (bearstate == BearState.Move) bearstate = BearState.Nothing;
+    }
+
+    /// <summary>A random play motion for <paramref name="time"/> seconds, then <c>Idle</c>.</summary>
+    public IEnumerator PlayRandomAniAsync(float time)
+    {
+        AniPlay(GetRandomAni(), true);
+        yield return Wait.Seconds(time);
+        AniPlay(BearAniState.Idle, true);
+    }
+
+    float PlayTime() => Random.Range(playminmax.min, playminmax.max);
+
+    /// <summary>
+    /// The guest's play in its room: pose on a random furniture piece (even odds, when the design offers
+    /// one) after walking to it, or walk to a random spot and play a random motion; then a second's rest.
+    /// </summary>
+    public IEnumerator PlayRoomAsync(IRoomDesign? room)
+    {
+        bearstate = BearState.Work;
+        var start = transform.localPosition;
+        var piece = room?.GetRanFurniture();
+        if (piece is not null && Random.value > 0.5f)
+        {
+            bearstate = BearState.Move;
+            yield return MoveAsync(start, new Vector3(piece.transform.localPosition.X, -110f, start.Z));
+            bearstate = BearState.Furniture;
+            yield return piece.AnimationBear(this, PlayTime());
+        }
+        else
+        {
+            bearstate = BearState.Move;
+            yield return MoveAsync(start, new Vector3(Random.Range(-110f, 110f), start.Y, start.Z));
+            bearstate = BearState.Play;
+            yield return PlayRandomAniAsync(PlayTime());
+        }
+        StartCoroutine(RelaxAsync(1f));
+    }
+
+    /// <summary>The room play without the walks.</summary>
+    public IEnumerator PlayRoomAsyncImedict(IRoomDesign? room)
+    {
+        bearstate = BearState.Work;
+        var piece = room?.GetRanFurniture();
+        if (piece is not null && Random.value > 0.5f)
+        {
+            bearstate = BearState.Furniture;
+            yield return piece.AnimationBear(this, PlayTime());
+        }
+        else
+        {
+            bearstate = BearState.Play;
+            yield return PlayRandomAniAsync(PlayTime());
+        }
+        StartCoroutine(RelaxAsync(1f));
+    }
+
+    public void PlayRoom(IRoomDesign? room) => StartCoroutine(PlayRoomAsync(room));
+
+    public void PlayRoomImede(IRoomDesign? room) => StartCoroutine(PlayRoomAsyncImedict(room));
+
+    // ---- busy timers --------------------------------------------------------------------------
+
+    /// <summary>Keeps the bear in <paramref name="state"/> for <paramref name="time"/> seconds, then frees it.</summary>
+    public IEnumerator RelaxAsync(BearState state, float time)
+    {
+        bearstate = state;
+        yield return Wait.Seconds(time);
+        bearstate = BearState.Nothing;
+    }
+
+    public IEnumerator RelaxAsync(float time) => RelaxAsync(BearState.Work, time);
+
+    /// <summary>Busy for <paramref name="time"/> seconds; then the action runs and the bear is free.</summary>
+    public IEnumerator RelaxAsync(float time, Action action)
+    {
+        bearstate = BearState.Work;
+        yield return Wait.Seconds(time);
+        action();
+        bearstate = BearState.Nothing;
+    }
+
+    public void RelaxBear(BearState state, float time) => StartCoroutine(RelaxAsync(state, time));
+
+    public void RelaxBear(float time) => StartCoroutine(RelaxAsync(time));
+
+    public void RelaxBear(float time, Action action) => StartCoroutine(RelaxAsync(time, action));
+
+    // ---- reactions ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// The reaction to a tap: puzzled for the first five quick taps, angry at the sixth, and no reaction
+    /// while angry, posed on furniture or leaving. Each reacting tap restarts the calm-down timer.
+    /// <paramref name="count"/> receives the count before this tap.
+    /// </summary>
+    public bool TouchBear(out int count)
+    {
+        count = TouchCount;
+        if (bearstate is BearState.Furniture or BearState.Bye) return false;
+        if (TouchCount > AngryTouch) return false;
+        bool angry = TouchCount == AngryTouch;
+        StopAllCoroutines();
+        movesequence = null;
+        TouchCount++;
+        RelaxBear(angry ? 3f : 1.5f, () => TouchCount = 0);
+        AniPlay(angry ? BearAniState.Angry : BearAniState.What, true);
+        if (angry) AngrySound?.Invoke();
+        return true;
+    }
+
+    /// <summary>Eats happily for <paramref name="time"/> seconds.</summary>
+    public void HappyEat(float time)
+    {
+        RelaxBear(BearState.Reaction, time);
+        AniPlay(BearAniState.Eat_1, true);
+    }
+
+    /// <summary>Delighted for <paramref name="time"/> seconds.</summary>
+    public void HappySomething(float time)
+    {
+        RelaxBear(BearState.Reaction, time);
+        AniPlay(BearAniState.Wow, true);
+    }
+
+    /// <summary>Angry about a failed order for <paramref name="time"/> seconds.</summary>
+    public void AngryOrder(float time)
+    {
+        RelaxBear(BearState.Reaction, time);
+        AniPlay(BearAniState.Angry, true);
+        AngrySound?.Invoke();
+    }
+}

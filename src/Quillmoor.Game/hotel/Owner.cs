@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The hotel owner standing in the lobby, dressed as the wardrobe left it: the fur of the worn dye and up
+/// to four accessories taken from one pool per slot. At the day's end it walks to the finish sign, turns
+/// and shows it, and only then reports itself ready. Its eyes change every 20 seconds of game time.
+/// </summary>
+public sealed class Owner : MonoBehaviour
+{
+    /// <summary>Where the owner shows the finish sign, in the lobby's units.</summary>
+    public static readonly Vector3 FinishPos = new(627f, -10f, 0f);
+
+    /// <summary>The shared bear template, set by the content loader.</summary>
+    public static GameObject? template;
+
+    public BearCharacter? owner;
+    public GameObject? finishsign;
+    public OwnerAcce? Hair, Glass, Neck, Wing;
+    public OwnerAccePool? HairPool, GlassPool, NeckPool, WingPool;
+    /// <summary>The owner has finished the day-end walk.</summary>
+    public bool ownerfinish;
+    /// <summary>Seconds of game time since the eyes last changed.</summary>
+    public float time;
+
+    static readonly BearEyeAniState[] idleEyes = [BearEyeAniState.Wow, BearEyeAniState.Smile, BearEyeAniState.Normal];
+
+    /// <summary>
+    /// Makes an owner figure from the template under <paramref name="parent"/>, keeping its size, at local
+    /// zero and unturned, with the shared eye material. None (logged) while no template is registered.
+    /// </summary>
+    public static BearCharacter? GetObj(Transform parent)
+    {
+        if (template == null)
+        {
+            Debug.LogError("the owner bear has no template");
+            return null;
+        }
+        var copy = Instantiate(template);
+        copy.transform.SetParent(parent, true);
+        copy.transform.localRotation = Quaternion.Identity;
+        copy.transform.localPosition = Vector3.Zero;
+        var bear = copy.GetComponent<BearCharacter>();
+        if (bear is null)
+        {
+            Debug.LogError("the owner bear's template has no figure");
+            copy.transform.SetParent(null, false);
+            Destroy(copy);
+            return null;
+        }
+        bear.Rig();
+        bear.eye?.ShowMaterial(BearObjectPool.GetEyeMat);
+        return bear;
+    }
+
+    /// <summary>Dresses the figure from the owner record (making it first) and greets.</summary>
+    public void SettingOwner()
+    {
+        if (!Dress()) return;
+        owner!.gameObject.SetActive(true);
+        owner.AniPlay(BearAniState.Hi, true);
+    }
+
+    /// <summary>The same dressing for a preview: the greeting plays on real time, without its facing, and the figure turns to 0 degrees.</summary>
+    public void SettingOwnerShowInfo()
+    {
+        if (!Dress()) return;
+        owner!.gameObject.SetActive(true);
+        owner.AniPlayIgnoreRealTime(BearAniState.Hi, false, false);
+        owner.transform.localRotation = Quaternion.Identity;
+    }
+
+    bool Dress()
+    {
+        owner ??= GetObj(transform);
+        if (owner is null) return false;
+        var record = PlayerDataOwner.GetOnwerInventory();
+        if (CSVColorDrug.colordrugdatas.TryGetValue(record.ColorDrug_ID, out var dye))
+            owner.ShowMaterial(dye.Texture_ID, BearObjectPool.GetVisitorMat);
+        else
+            Debug.LogWarning("the owner wears a dye without a row: " + record.ColorDrug_ID);
+        Hair = Wear(record.hair_acce, Hair, HairPool ??= MakePool("HairPool"));
+        Glass = Wear(record.glass_acce, Glass, GlassPool ??= MakePool("GlassPool"));
+        Neck = Wear(record.neck_acce, Neck, NeckPool ??= MakePool("NeckPool"));
+        Wing = Wear(record.wing_acce, Wing, WingPool ??= MakePool("WingPool"));
+        return true;
+    }
+
+    /// <summary>A slot's pool, hidden: its idle copies lie shown under their holders, and must not be drawn there.</summary>
+    OwnerAccePool MakePool(string poolName)
+    {
+        var pool = gameObject.CreateChild(poolName, false);
+        pool.SetActive(false);
+        return pool.AddComponent<OwnerAccePool>();
+    }
+
+    /// <summary>What a slot wears after dressing: the worn accessory when it is still the one, else the slot's new one from its pool, or none.</summary>
+    OwnerAcce? Wear(AcceData slot, OwnerAcce? worn, OwnerAccePool pool)
+    {
+        if (slot.equiped && worn is not null && worn.ID == slot.ID) return worn;
+        if (worn is not null)
+        {
+            owner!.DetachAccessory(worn.ani);
+            worn.BackTrans();
+        }
+        if (!slot.equiped) return null;
+        var taken = pool.GetObj(slot.ID);
+        if (taken is null) return null;
+        taken.ani = owner!.AttachAccessory(taken.gameObject, taken.mesh);
+        return taken;
+    }
+
+    protected override void Update()
+    {
+        if (owner == null) return;
+        if (time > 20f)
+        {
+            owner.eye?.SettingEye(idleEyes[Random.Range(0, idleEyes.Length)]);
+            time = 0f;
+        }
+        else time += Time.deltaTime;
+    }
+
+    /// <summary>The day-end walk to the finish sign: there it looks at the sign, shows it, turns back and is ready.</summary>
+    public IEnumerator MoveFinish()
+    {
+        if (owner is null) yield break;
+        var t = owner.transform;
+        var from = new Vector3(t.localPosition.X, FinishPos.Y, t.localPosition.Z);
+        t.localPosition = from;
+        yield return owner.MoveLobbyAsync(from, FinishPos, (Action?)null);
+        t.localRotation = Mathf.Euler(0f, 0f, 0f);
+        yield return Wait.Seconds(1f);
+        finishsign?.SetActive(true);
+        t.localRotation = Mathf.Euler(0f, 180f, 0f);
+        yield return Wait.Seconds(1f);
+        ownerfinish = true;
+    }
+
+    /// <summary>Puts the owner at the finish sign at once, the sign shown.</summary>
+    public void AlreadyFinish()
+    {
+        if (owner is null) return;
+        owner.transform.localPosition = FinishPos;
+        finishsign?.SetActive(true);
+        owner.transform.localRotation = Mathf.Euler(0f, 180f, 0f);
+    }
+
+    /// <summary>Greets now and then, for as long as the figure exists.</summary>
+    public IEnumerator InifiniryHi()
+    {
+        while (owner != null)
+        {
+            yield return Wait.Seconds(Random.Range(40, 60));
+            if (owner == null) yield break;
+            owner.AniPlay(BearAniState.Hi, true);
+            yield return Wait.Seconds(3f);
+            if (owner == null) yield break;
+            owner.AniPlay(BearAniState.Idle, true);
+        }
+    }
+}
