@@ -7,14 +7,94 @@ public static class DataManager
 
     public static ISyncDataset? PlayerNetworkdata;
 
+    /// <summary>The puts of the operation running inside <see cref="Together"/>, in order; none outside one.</summary>
+    static List<KeyValuePair<string, string>>? pending;
+    static List<Action>? afterCommit;
+
     internal static ISyncDataset Dataset =>
         PlayerNetworkdata ?? throw new InvalidOperationException("the save dataset \"playerInfo\" is not open yet");
 
-    /// <summary>Puts a record's text and asks for a synchronisation; the put is durable when this returns.</summary>
+    /// <summary>
+    /// Puts a record's text and asks for a synchronisation; the put is durable when this returns. Inside
+    /// <see cref="Together"/> the text waits for the operation's one commit instead.
+    /// </summary>
     internal static void Save(string key, string text)
     {
         var ds = Dataset;
+        if (pending is not null)
+        {
+            pending.Add(new(key, text));
+            return;
+        }
         ds.Put(key, text);
         ds.SynchronizeOnConnectivity();
+    }
+
+    /// <summary>
+    /// Runs an operation whose changes to several records belong together (a claim and its payment, a level
+    /// and its rewards) and stores them in one commit, so that a crash leaves either all of them or none.
+    /// When the operation or the commit fails, nothing is stored and every record forgets its cached text,
+    /// so the next read shows the last committed save again. Nested calls join the outermost one.
+    /// </summary>
+    internal static void Together(Action operation)
+    {
+        if (pending is not null)
+        {
+            operation();
+            return;
+        }
+        var ds = Dataset;
+        var puts = pending = new List<KeyValuePair<string, string>>();
+        var actions = afterCommit = new List<Action>();
+        try
+        {
+            operation();
+            pending = null;
+            if (puts.Count > 0)
+            {
+                ds.PutAll(Latest(puts));
+                ds.SynchronizeOnConnectivity();
+            }
+        }
+        catch
+        {
+            pending = null;
+            afterCommit = null;
+            SaveState.ForgetCaches();
+            throw;
+        }
+        afterCommit = null;
+        foreach (var a in actions) a();
+    }
+
+    /// <summary>Runs an action once the changes of the running <see cref="Together"/> are stored; at once outside one.</summary>
+    internal static void AfterCommit(Action action)
+    {
+        if (afterCommit is not null) afterCommit.Add(action);
+        else action();
+    }
+
+    /// <summary>The last text of each key, in the order the keys were first saved.</summary>
+    static List<KeyValuePair<string, string>> Latest(List<KeyValuePair<string, string>> puts)
+    {
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        var result = new List<KeyValuePair<string, string>>(puts.Count);
+        foreach (var put in puts)
+        {
+            if (index.TryGetValue(put.Key, out int i)) result[i] = put;
+            else
+            {
+                index[put.Key] = result.Count;
+                result.Add(put);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Forgets a running operation's pending puts; for a fresh start of the record layer.</summary>
+    internal static void ResetPending()
+    {
+        pending = null;
+        afterCommit = null;
     }
 }

@@ -30,6 +30,46 @@ public abstract class PlayerDataLevel : PlayerDataBase<LevelInventory>
     public static LevelInventory GetLevelData() => GetInventory(datastr);
 
     public static uint GetLevel() => GetLevelData().Level;
+
+    /// <summary>
+    /// Adds experience below the highest level. Reaching the level table's threshold of the current level
+    /// raises one level; experience beyond the threshold is not carried over.
+    /// </summary>
+    public static void ExpUp(uint value)
+    {
+        var l = GetLevelData();
+        if (l.Level >= CSVLevel.MaxLevel) return;
+        if (!CSVLevel.leveldatas.TryGetValue(l.Level, out var row))
+        {
+            Quillmoor.Engine.Debug.LogWarning($"The level table has no row for level {l.Level}; no experience was added.");
+            return;
+        }
+        l.Exp = PlainValue.SaturatingAdd(l.Exp, value);
+        if (l.Exp < row.needexp)
+        {
+            SaveInventory(l, datastr);
+            return;
+        }
+        LevelUp();
+    }
+
+    /// <summary>
+    /// One level up with the experience back at 0, stored together with the new level's rewards (the level-up
+    /// event). The highest level has no next level: false, and nothing changes.
+    /// </summary>
+    public static bool LevelUp()
+    {
+        var l = GetLevelData();
+        if (l.Level >= CSVLevel.MaxLevel) return false;
+        DataManager.Together(() =>
+        {
+            l.Exp = 0;
+            l.Level += 1;
+            SaveInventory(l, datastr);
+            PlayerMissionEventHandler.LevelUpEvent();
+        });
+        return true;
+    }
 }
 
 /// <summary>The room-draw tickets: NormalTicket "|" RareTicket.</summary>

@@ -39,6 +39,9 @@ static class PlainValue
     /// <summary>The sum, held at the largest value instead of wrapping round to a small one.</summary>
     public static uint SaturatingAdd(uint a, uint b) => b > uint.MaxValue - a ? uint.MaxValue : a + b;
 
+    /// <summary>A signed sum held inside the range instead of wrapping round to the other sign.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     /// <summary>An addition that reached the ceiling lost its excess; the log keeps a trace of it.</summary>
     public static void ReportCeiling(string key) => Debug.LogWarning($"\"{key}\" reached its largest value {uint.MaxValue}; the excess was not added.");
 }

@@ -32,18 +32,74 @@ public sealed class RecordMap<TValue>
         _values.Clear();
     }
 
-    /// <summary>Replaces the content by the entries of a text; an entry needs a key and <paramref name="fields"/> value fields.</summary>
-    public void Read(string text, char entrySeparator, int fields, Func<string[], TValue> parse)
+    public bool Remove(string key)
+    {
+        if (!_values.Remove(key)) return false;
+        _order.Remove(key);
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the content by the entries of a text; an entry needs a key and <paramref name="fields"/> value
+    /// fields, all separated by <paramref name="keySeparator"/>.
+    /// </summary>
+    public void Read(string text, char entrySeparator, int fields, Func<string[], TValue> parse, char keySeparator = ',')
     {
         Clear();
         if (text.Length == 0) return;
         foreach (var entry in text.Split(entrySeparator))
         {
-            var pieces = RecordText.Split(entry, ',', fields + 1);
+            var pieces = RecordText.Split(entry, keySeparator, fields + 1);
             this[pieces[0]] = parse(pieces[1..]);
         }
     }
 
-    public string Write(char entrySeparator, Func<TValue, string> format) =>
-        string.Join(entrySeparator, _order.Select(k => k + "," + format(_values[k])));
+    public string Write(char entrySeparator, Func<TValue, string> format, char keySeparator = ',') =>
+        string.Join(entrySeparator, _order.Select(k => k + keySeparator + format(_values[k])));
+
+    /// <summary>
+    /// Adds every table id the map lacks with a fresh default, in the table's order. An id that holds a
+    /// separator of the record could not be read back; it is left out, and the log says so.
+    /// </summary>
+    public void Shadow(IEnumerable<string> tableIds, Func<TValue> make, string key, params char[] separators)
+    {
+        foreach (var id in tableIds)
+        {
+            if (_values.ContainsKey(id)) continue;
+            if (!RecordText.IsStorable(id, separators))
+            {
+                Quillmoor.Engine.Debug.LogWarning($"The table id \"{id}\" cannot be stored in \"{key}\"; it is left out of the record.");
+                continue;
+            }
+            this[id] = make();
+        }
+    }
+}
+
+/// <summary>
+/// The texts of the maps keyed by a table's unsigned ids: id "," value, entries joined by "|". A key that
+/// occurs twice keeps its first place and its last value; ids are read with the strict unsigned parse.
+/// </summary>
+static class IdMap
+{
+    public static void Read<TValue>(OrderedDictionary<uint, TValue> map, string text, Func<string, TValue> parse)
+    {
+        map.Clear();
+        if (text.Length == 0) return;
+        foreach (var entry in text.Split('|'))
+        {
+            var pieces = RecordText.Split(entry, ',', 2);
+            map[MathSystem.StrToUint(pieces[0])] = parse(pieces[1]);
+        }
+    }
+
+    public static string Write<TValue>(OrderedDictionary<uint, TValue> map, Func<TValue, string> format) =>
+        string.Join('|', map.Select(e => RecordText.FormatUInt(e.Key) + "," + format(e.Value)));
+
+    /// <summary>Adds every table id the map lacks with a fresh default, in the table's order.</summary>
+    public static void Shadow<TValue>(OrderedDictionary<uint, TValue> map, IEnumerable<uint> tableIds, Func<TValue> make)
+    {
+        foreach (var id in tableIds)
+            if (!map.ContainsKey(id)) map.Add(id, make());
+    }
 }

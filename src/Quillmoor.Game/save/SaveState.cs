@@ -16,7 +16,14 @@ public static class SaveState
     /// <summary>Forgets every record's cached text, body and read flag, and the open dataset.</summary>
     public static void ResetAll()
     {
-        lock (resets) foreach (var r in resets) r();
+        ForgetCaches();
+        DataManager.ResetPending();
         DataManager.PlayerNetworkdata = null;
+    }
+
+    /// <summary>Forgets every record's cached text, body and read flag; the next read takes the dataset's text.</summary>
+    internal static void ForgetCaches()
+    {
+        lock (resets) foreach (var r in resets) r();
     }
 }

@@ -14,6 +14,7 @@ static class StartupHook
     {
         var folder = Environment.GetEnvironmentVariable(CrashSafetyTests.WriterVariable);
         if (folder is null) return;
+        if (Environment.GetEnvironmentVariable(CrashSafetyTests.PairsVariable) is not null) CrashSafetyTests.RunPairWriter(folder);
         CrashSafetyTests.RunWriter(folder);
     }
 }
@@ -48,7 +49,26 @@ namespace Quillmoor.Tests.Save
             }
         }
 
-        static long KillWriterAfter(string folder, int acknowledged)
+        internal const string PairsVariable = "QUILLMOOR_SAVE_CRASH_PAIRS";
+
+        /// <summary>
+        /// Writes a claim and its payment as one change, again and again: both keys carry the number of the
+        /// write that made them, so a pair from two different writes would show a half-stored change.
+        /// </summary>
+        internal static void RunPairWriter(string folder)
+        {
+            var cloud = new LocalCloudStore(Path.Combine(folder, "cloud.db"));
+            var ds = new LocalDataset(Path.Combine(folder, "local.db"), DataManager.DatasetName, cloud, () => "account-1");
+            var output = Console.Out;
+            for (long n = 1; ; n++)
+            {
+                ds.PutAll(new KeyValuePair<string, string>[] { new("claim", Text(n)), new("paid", Text(n * 3)) });
+                output.WriteLine(n);
+                output.Flush();
+            }
+        }
+
+        static long KillWriterAfter(string folder, int acknowledged, bool pairs = false)
         {
             var self = typeof(CrashSafetyTests).Assembly.Location;
             var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -60,6 +80,7 @@ namespace Quillmoor.Tests.Save
             start.ArgumentList.Add(self);
             start.Environment["DOTNET_STARTUP_HOOKS"] = self;
             start.Environment[WriterVariable] = folder;
+            if (pairs) start.Environment[PairsVariable] = "1";
             using var child = Process.Start(start)!;
             long last = 0;
             try
@@ -106,6 +127,23 @@ namespace Quillmoor.Tests.Save
             Assert.Single(device.Successes);
             for (int k = 0; k < Keys; k++)
                 Assert.Equal(texts[k], cloud.GetValue("account-1", DataManager.DatasetName, "k" + k));
+        }
+
+        [Theory]
+        [InlineData(25)]
+        [InlineData(700)]
+        public void A_change_of_several_keys_killed_at_any_point_is_found_whole_or_not_at_all(int acknowledged)
+        {
+            using var host = new HeadlessHost();
+            using var dir = new TempFolder();
+            long confirmed = KillWriterAfter(dir.Path, acknowledged, pairs: true);
+
+            using var cloud = new LocalCloudStore(dir.File("cloud.db"));
+            using var device = new Device(dir.File("local.db"), cloud);
+            long claim = long.Parse(device.Dataset.Get("claim")!.Split(':')[0], CultureInfo.InvariantCulture);
+            Assert.True(claim >= confirmed, $"write {confirmed} had returned, but the file ends at write {claim}");
+            Assert.Equal(Text(claim), device.Dataset.Get("claim"));
+            Assert.Equal(Text(claim * 3), device.Dataset.Get("paid"));
         }
     }
 }

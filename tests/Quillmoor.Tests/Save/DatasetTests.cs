@@ -282,3 +282,56 @@ public class SyncRetryRuleTests
         Assert.Equal(new[] { "down", "still down" }, shown);
     }
 }
+
+public class CommitTogetherTests
+{
+    [Fact]
+    public void Several_texts_put_together_are_stored_together_and_read_back_after_reopening()
+    {
+        using var host = new HeadlessHost();
+        using var dir = new TempFolder();
+        using (var cloud = new LocalCloudStore(dir.File("cloud.db")))
+        using (var device = new Device(dir.File("local.db"), cloud))
+        {
+            device.Dataset.Put("gem", "5");
+            device.Dataset.PutAll(new KeyValuePair<string, string>[] { new("dailymission", "claimed"), new("gem", "25") });
+            Assert.Equal(("claimed", "25"), (device.Dataset.Get("dailymission"), device.Dataset.Get("gem")));
+            Assert.Throws<ArgumentNullException>(() => device.Dataset.PutAll(new KeyValuePair<string, string>[] { new("gem", "99"), new("x", null!) }));
+            Assert.Equal("25", device.Dataset.Get("gem"));
+            device.Sync(host);
+            Assert.Equal("25", cloud.GetValue("account-1", DataManager.DatasetName, "gem"));
+        }
+        using (var cloud = new LocalCloudStore(dir.File("cloud.db")))
+        using (var device = new Device(dir.File("local.db"), cloud))
+            Assert.Equal(("claimed", "25", null), (device.Dataset.Get("dailymission"), device.Dataset.Get("gem"), device.Dataset.Get("x")));
+    }
+
+    [Fact]
+    public void A_claim_whose_payment_cannot_be_written_is_not_marked_and_a_later_claim_pays_once()
+    {
+        using var host = new HeadlessHost();
+        using var bed = new TableBed().With("dailymission", RecordText.FormatDate(RecordBed.Noon) + "|Cook,2,False").Load();
+        bed.Data.FailingKey = "gem";
+        Assert.Throws<IOException>(() => PlayerDataDailyMission.ClearMission("Cook"));
+        Assert.False(PlayerDataDailyMission.GetDailyMissionClear("Cook"));
+        Assert.Equal(0u, PlayerDataDailyMission.GetDailyMissionCount("DailyDone"));
+        Assert.Empty(bed.Data.Puts);
+
+        bed.Data.FailingKey = null;
+        Assert.True(PlayerDataDailyMission.ClearMission("Cook"));
+        Assert.False(PlayerDataDailyMission.ClearMission("Cook"));
+        Assert.Equal(5u, PlayerDataGem.GetGem());
+    }
+
+    [Fact]
+    public void Events_logged_inside_a_change_that_fails_are_not_logged()
+    {
+        using var host = new HeadlessHost();
+        using var bed = new TableBed().With("bearquest", "BearQuest_CleanX3XFalseXTrueX" + RecordText.FormatDate(RecordBed.Noon)).Load();
+        bed.Data.FailingKey = "level";
+        Assert.Throws<IOException>(() => PlayerDataBearQuest.ClearBearQuest());
+        Assert.Empty(bed.Analytics);
+        Assert.False(PlayerDataBearQuest.GetBearQuestInven().bClear);
+        Assert.Equal(0u, PlayerDataGem.GetGem());
+    }
+}

@@ -25,16 +25,41 @@ sealed class FixedServerTime(DateTime now) : IServerTime
     public DateTime Now { get; set; } = now;
 }
 
-/// <summary>An in-memory dataset that records every put and synchronisation request, for record tests.</summary>
+/// <summary>
+/// An in-memory dataset that records every put, every commit of several puts and every synchronisation
+/// request, for record tests. A key can be made to fail its writes, as a full disk would.
+/// </summary>
 sealed class MemoryDataset : ISyncDataset
 {
     public readonly Dictionary<string, string> Values = new();
     public readonly List<(string key, string value)> Puts = new();
+    public readonly List<string[]> Commits = new();
     public int SyncRequests;
+
+    /// <summary>Writes touching this key fail before anything is stored.</summary>
+    public string? FailingKey { get; set; }
 
     public string Name => DataManager.DatasetName;
     public string? Get(string key) => Values.TryGetValue(key, out var v) ? v : null;
-    public void Put(string key, string value) { Values[key] = value; Puts.Add((key, value)); }
+
+    public void Put(string key, string value)
+    {
+        if (key == FailingKey) throw new IOException("disk full");
+        Values[key] = value;
+        Puts.Add((key, value));
+    }
+
+    public void PutAll(IReadOnlyList<KeyValuePair<string, string>> entries)
+    {
+        if (entries.Any(e => e.Key == FailingKey)) throw new IOException("disk full");
+        foreach (var (key, value) in entries)
+        {
+            Values[key] = value;
+            Puts.Add((key, value));
+        }
+        Commits.Add(entries.Select(e => e.Key).ToArray());
+    }
+
     public void Remove(string key) => Values.Remove(key);
     public void Delete() => Values.Clear();
     public void SynchronizeOnConnectivity() => SyncRequests++;
@@ -69,6 +94,9 @@ sealed class RecordBed : IDisposable
         return this;
     }
 
+    /// <summary>The text stored under a key; null when the key is absent.</summary>
+    public string? Stored(string key) => Data.Get(key);
+
     public void Dispose()
     {
         SaveState.ResetAll();
@@ -76,7 +104,77 @@ sealed class RecordBed : IDisposable
         PlayerDataDay.DayTime = () => 180f;
         PlayerDataSetting.SettingBGMMute = null;
         PlayerDataAuthority.TesterConfirmation = () => false;
+        RecordBadges.Manager = PlayerDataNewIcon.GetNewData;
+        RecordAnalytics.Logger = null;
+        PlayerMissionEventHandler.OpenLevelUpPopUp = null;
+        PlayerDataGift.OperatorConfirmation = _ => false;
+        PlayerDataGift.OperatorTaken = null;
+        CSVManager.Unload();
+        PlayerProgress.Disconnect();
+        DailyMissionqReward.DisconnectGranter();
     }
+}
+
+/// <summary>
+/// A record bed over loaded tables: a small complete package with the rows these tests count on, the
+/// records connected to the tables and the rewards to the wallets. Tests replace assets before loading.
+/// </summary>
+sealed class TableBed : IDisposable
+{
+    public readonly RecordBed Records = new();
+    public readonly MemoryTableAssetSource Package = Tables();
+    public readonly List<string> Analytics = new();
+    public int LevelUpPopUps;
+
+    public MemoryDataset Data => Records.Data;
+    public FixedServerTime Clock => Records.Clock;
+
+    /// <summary>Loads the package (with any replaced assets) and connects the records.</summary>
+    public TableBed Load()
+    {
+        CSVManager.LoadCsv(Package);
+        SaveRecords.Install();
+        RecordAnalytics.Logger = Analytics.Add;
+        PlayerMissionEventHandler.OpenLevelUpPopUp = () => LevelUpPopUps++;
+        return this;
+    }
+
+    public TableBed With(string key, string text)
+    {
+        Records.With(key, text);
+        return this;
+    }
+
+    public TableBed Asset(string name, params string[] rows)
+    {
+        Package.Add(name, string.Join("\n", rows));
+        return this;
+    }
+
+    /// <summary>The stored date form of the fixed clock, moved by whole days.</summary>
+    public string Date(int days = 0) => RecordText.FormatDate(RecordBed.Noon.AddDays(days));
+
+    static MemoryTableAssetSource Tables()
+    {
+        var p = Quillmoor.Tests.Data.SmallPackage.Create();
+        p.Add("DailyMission", "id,name,explain,count,reward\n" +
+            "GuestBye,Guests,Greet {0},3,M|500\nCook,Meals,Serve {0},2,G|5\nAlba,Helper,Call {0},2,NT|1\n" +
+            "Hotel,Minutes,Play {0},2,RT|1\nObnox,Fits,Calm {0},2,M|100\nDailyDone,All,Finish {0},2,G|20");
+        p.Add("AchieveMent", "id,name,explain,reset,counts,rewards\n" +
+            "Customer,Guests,Greet {0},False,10/50/100,M|100/G|5/G|10\n" +
+            "Cook,Meals,Serve {0},True,2/4,M|200/G|7\n" +
+            string.Join("\n", new[] { "NewTheme", "Gold_Gacha", "Gem_Gacha", "Bear_Dic", "DailyShop", "Recipe", "DailyMission",
+                "Upgrade", "Zarvish", "MaxLevelRoom", "Room", "RoomService" }.Select(id => id + "," + id + ",x {0},False,100/200,M|1/M|2")));
+        p.Add("Bear", "id,name,gold,texture,acce,explain\n0,Coco,30,Brown,NULL,A bear\n1,Momo,35,White,NULL,B\n7,Pip,40,Grey,NULL,C");
+        p.Add("Level", "level,rewards,unlock,exp,gold,gem\n0,M|0,SET_0,100,500,30\n1,M|500/G|10,Bear_7,100,500,30\n" +
+            "2,NT|2,SET_1,1000,500,30\n3,G|1,SET_1,2000,500,30");
+        p.Add("GachaShop", "id,min,max,set,gold,gem\n5,2,2,1,7000,100");
+        p.Add("GachaRequire", "level,cards\n1,10\n2,20\n3,30\n4,40");
+        p.Add("BearQuest", "id,name,count,explain\n" + string.Join("\n", CSVManager.BearQuestTalkAssets.Select(q => q + "," + q + ",3,Do it")));
+        return p;
+    }
+
+    public void Dispose() => Records.Dispose();
 }
 
 /// <summary>

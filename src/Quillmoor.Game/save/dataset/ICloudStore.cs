@@ -42,3 +42,14 @@ public interface ITesterDirectory
 {
     bool IsTester(string account);
 }
+
+/// <summary>
+/// The operator's record of the gifts it sent, kept on the service side: a gift text in a player's dataset
+/// counts only while it is listed here for that account, and taking it strikes it off.
+/// </summary>
+public interface IGiftLedger
+{
+    bool IsGiftSent(string account, string text);
+
+    void TakeGift(string account, string text);
+}

@@ -33,6 +33,15 @@ public interface ISyncDataset : IDisposable
     /// <summary>Stores a text under a key (the key exists afterwards, also with the empty text) and marks it for the cloud copy.</summary>
     void Put(string key, string value);
 
+    /// <summary>
+    /// Stores several texts as one change: after a crash either all of them are stored or none is. A store
+    /// without transactions may fall back to one put after the other.
+    /// </summary>
+    void PutAll(IReadOnlyList<KeyValuePair<string, string>> entries)
+    {
+        foreach (var (key, value) in entries) Put(key, value);
+    }
+
     /// <summary>Removes a key locally and, at the next synchronisation, from the cloud copy.</summary>
     void Remove(string key);
 

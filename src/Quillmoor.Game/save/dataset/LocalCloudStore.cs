@@ -4,10 +4,10 @@ namespace Quillmoor.Game;
 
 /// <summary>
 /// The cloud copy kept in a local database file, so that synchronisation, its versions and conflicts run for
-/// real without a network. Several local datasets (devices) may share one store. The tester list lives
-/// here, on the service side: only the operator's tools change it.
+/// real without a network. Several local datasets (devices) may share one store. The tester list and the
+/// ledger of sent gifts live here, on the service side: only the operator's tools change them.
 /// </summary>
-public sealed class LocalCloudStore : ICloudStore, ITesterDirectory, IDisposable
+public sealed class LocalCloudStore : ICloudStore, ITesterDirectory, IGiftLedger, IDisposable
 {
     readonly SqliteConnection _db;
     readonly object _gate = new();
@@ -25,6 +25,7 @@ public sealed class LocalCloudStore : ICloudStore, ITesterDirectory, IDisposable
                 account TEXT NOT NULL, dataset TEXT NOT NULL, sync_count INTEGER NOT NULL,
                 PRIMARY KEY(account, dataset)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS testers(account TEXT PRIMARY KEY NOT NULL) WITHOUT ROWID;
+            CREATE TABLE IF NOT EXISTS gifts(account TEXT NOT NULL, text TEXT NOT NULL, PRIMARY KEY(account, text)) WITHOUT ROWID;
             """);
     }
 
@@ -179,6 +180,58 @@ public sealed class LocalCloudStore : ICloudStore, ITesterDirectory, IDisposable
                 : "DELETE FROM testers WHERE account=$a";
             cmd.Parameters.AddWithValue("$a", account);
             cmd.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>
+    /// Operator side: sends a gift (message "X" reward) into an account's dataset "playerInfo" and lists it
+    /// as sent. The message may hold no "X" before its reward, since the reward is the first piece after an
+    /// "X" that reads as one.
+    /// </summary>
+    public void OperatorSendGift(string account, string message, DailyMissionqReward reward)
+    {
+        if (message.Split('X').Any(piece => IsReward(piece)))
+            throw new ArgumentException("the message holds a piece after an 'X' that reads as a reward; the player would get that one", nameof(message));
+        string text = message + "X" + reward;
+        lock (_gate)
+        {
+            using (var cmd = _db.CreateCommand())
+            {
+                cmd.CommandText = "INSERT OR IGNORE INTO gifts(account, text) VALUES($a, $t)";
+                cmd.Parameters.AddWithValue("$a", account);
+                cmd.Parameters.AddWithValue("$t", text);
+                cmd.ExecuteNonQuery();
+            }
+            OperatorPut(account, DataManager.DatasetName, PlayerDataGift.datastr, text);
+        }
+    }
+
+    static bool IsReward(string piece)
+    {
+        try
+        {
+            _ = new DailyMissionqReward(piece);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+
+    public bool IsGiftSent(string account, string text) => GiftCommand("SELECT 1 FROM gifts WHERE account=$a AND text=$t", account, text) is not null;
+
+    public void TakeGift(string account, string text) => GiftCommand("DELETE FROM gifts WHERE account=$a AND text=$t", account, text);
+
+    object? GiftCommand(string sql, string account, string text)
+    {
+        lock (_gate)
+        {
+            using var cmd = _db.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.Parameters.AddWithValue("$a", account);
+            cmd.Parameters.AddWithValue("$t", text);
+            return cmd.ExecuteScalar();
         }
     }
 

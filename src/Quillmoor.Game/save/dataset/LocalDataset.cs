@@ -106,6 +106,39 @@ public sealed class LocalDataset : ISyncDataset
         }
     }
 
+    public void PutAll(IReadOnlyList<KeyValuePair<string, string>> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        foreach (var (key, value) in entries)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            ArgumentNullException.ThrowIfNull(value);
+        }
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            using (var tx = _db.BeginTransaction())
+            {
+                _put.Transaction = tx;
+                try
+                {
+                    foreach (var (key, value) in entries)
+                    {
+                        _put.Parameters[0].Value = key;
+                        _put.Parameters[1].Value = value;
+                        _put.ExecuteNonQuery();
+                    }
+                    tx.Commit();
+                }
+                finally
+                {
+                    _put.Transaction = null;
+                }
+            }
+            foreach (var (key, value) in entries) _texts[key] = value;
+        }
+    }
+
     public void Remove(string key)
     {
         lock (_gate)
