@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Random = Quillmoor.Engine.Random;
 
 namespace Quillmoor.Game;
 

@@ -4,7 +4,6 @@ using Quillmoor.Content.Build;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game;
-using SystemLanguage = Quillmoor.Game.SystemLanguage;
 
 namespace Quillmoor.Tests.Content;
 
