@@ -86,10 +86,10 @@ public static class MainScene
         return go.AddComponent<SpriteRenderer>();
     }
 
-    /// <summary>The zoom button at the lower right: it shows the zoom-in picture while the whole hotel is in view.</summary>
+    /// <summary>The zoom button at the upper right, beside the roof: it shows the zoom-in picture while the whole hotel is in view.</summary>
     static void BuildZoomButton(RectTransform root, Camera camera)
     {
-        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(440, -700));
+        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(450, 660));
         rt.gameObject.SetActive(false);
         var back = UIKit.Picture(rt, "Button_Sky", StylePalette.Sky);
         var button = rt.gameObject.AddComponent<Button>();
