@@ -53,20 +53,14 @@ public static class MainScene
         manager.talkUI = talk;
     }
 
-    /// <summary>
-    /// The music and the effect player, each its own root so that it can outlive the scene. The effect player
-    /// wakes with its clips in place, because the first one to wake loads them.
-    /// </summary>
+    /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>
     public static void BuildSoundPlayers(Scene scene)
     {
         var music = scene.Create("BGMManager");
         var player = music.AddComponent<BGMManager>();
         player.audiosource = music.AddComponent<AudioSource>();
         player.TakeClipsByName();
-        var effects = scene.Create("SFXManager");
-        effects.SetActive(false);
-        effects.AddComponent<SFXManager>().TakeClipsByName();
-        effects.SetActive(true);
+        scene.Create("SFXManager").AddComponent<SFXManager>().TakeClipsByName();
     }
 
     static HotelManager BuildHotel(Scene scene)
