@@ -10,10 +10,13 @@ public static partial class SoundManager
     /// <summary>Every effect request, played or not; the interface layer's tests and diagnostics listen here.</summary>
     public static event Action<SFXManager.SFX>? SFXRequested;
 
-    /// <summary>True when there is no effect player. The first call finds it and loads its effects.</summary>
+    /// <summary>
+    /// True when there is no effect player. The first call finds it and loads its effects; a player left
+    /// behind by a world that was started afresh is found again.
+    /// </summary>
     public static bool SFXLoad()
     {
-        if (sfxManager) return false;
+        if (sfxManager && Array.IndexOf(Object.FindObjectsOfType<SFXManager>(includeInactive: true), sfxManager) >= 0) return false;
         sfxManager = Object.FindObjectOfType<SFXManager>(includeInactive: true);
         if (sfxManager is null) return true;
         Object.DontDestroyOnLoad(sfxManager);
@@ -21,11 +24,15 @@ public static partial class SoundManager
         return false;
     }
 
+    /// <summary>Drops the found effect player; a test's fresh world finds its own.</summary>
+    internal static void ForgetPlayer() => sfxManager = null;
+
     /// <summary>Plays an effect once start-up has finished, finding the effect player on first use; nothing without one.</summary>
     public static void PlaySFX(SFXManager.SFX sfx)
     {
         SFXRequested?.Invoke(sfx);
-        if (SFXLoad() || !GameSystemManager.IntroLoaded()) return;
+        if (!sfxManager && SFXLoad()) return;
+        if (!GameSystemManager.IntroLoaded()) return;
         sfxManager!.PlaySFX(sfx);
     }
 }

@@ -48,8 +48,6 @@ public sealed class PlayerDataNewIconInventory : PlayerDataInventoryBase
     public override string GetData() =>
         string.Join('|', datas.Where(e => e.Value.Count > 0).Select(e => e.Key + "," + string.Join('X', e.Value)));
 
-    public bool Has(CategoryIcon key, string obj) => datas.TryGetValue(key, out var ids) && ids.Contains(obj);
-
     /// <summary>An id that holds a separator of the record would come back as other ids.</summary>
     public static bool IsStorableID(string obj) => RecordText.IsStorable(obj, '|', ',', 'X');
 }

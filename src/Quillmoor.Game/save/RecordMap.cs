@@ -6,6 +6,10 @@ namespace Quillmoor.Game;
 /// </summary>
 public sealed class RecordMap<TValue>
 {
+    static readonly HashSet<string> LeftOut = new(StringComparer.Ordinal);
+
+    static RecordMap() => SaveState.Register(LeftOut.Clear);
+
     readonly List<string> _order = new();
     readonly Dictionary<string, TValue> _values = new(StringComparer.Ordinal);
 
@@ -68,7 +72,9 @@ public sealed class RecordMap<TValue>
             if (_values.ContainsKey(id)) continue;
             if (!RecordText.IsStorable(id, separators))
             {
-                Quillmoor.Engine.Debug.LogWarning($"The table id \"{id}\" cannot be stored in \"{key}\"; it is left out of the record.");
+                // Every read rebuilds the record; one line per id and record is enough.
+                if (LeftOut.Add(key + "\n" + id))
+                    Quillmoor.Engine.Debug.LogWarning($"The table id \"{id}\" cannot be stored in \"{key}\"; it is left out of the record.");
                 continue;
             }
             this[id] = make();

@@ -11,5 +11,6 @@ public static class GameScenes
     {
         SceneManager.Register(0, Intro, IntroPreviewScene.Build);
         SceneManager.Register(1, MainScene.Name, MainScene.Build);
+        UIGallery.Register(100);
     }
 }

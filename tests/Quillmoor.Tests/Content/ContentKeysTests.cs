@@ -6,20 +6,13 @@ namespace Quillmoor.Tests.Content;
 /// <summary>Every name a loader or a lookup asks for, for every row of every folder's tables, is in the built packages.</summary>
 public class ContentKeysTests
 {
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no repository above the test folder");
-    }
-
     [Fact]
     public void Every_lookup_key_of_every_row_exists_in_every_folder()
     {
         var builder = new PackageBuilder();
         foreach (var folder in StoreBuilder.Folders)
         {
-            var rows = ContentRows.Read(Path.Combine(ContentRoot(), folder));
+            var rows = ContentRows.Read(Path.Combine(RepositoryFolders.Content, folder));
             ContentPackage Open(string name) => ContentPackage.Open(builder.Build(name, rows), name);
             void Sprite(ContentPackage p, string atlas, string sprite) =>
                 Assert.True(p.LoadAtlas(atlas).GetSprite(sprite) is not null, $"{folder}: {atlas} lacks {sprite}");

@@ -13,17 +13,8 @@ public class ContentCheckTests : TableTest
 {
     public static readonly TheoryData<string> Languages = new() { "Korean", "English" };
 
-    static readonly string Root = FindRoot();
-
-    static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln")) && Directory.Exists(Path.Combine(dir.FullName, "content")))
-                return dir.FullName;
-        throw new DirectoryNotFoundException("no repository folder with content/ above the test binaries");
-    }
-
-    static string Content => Path.Combine(Root, "content");
+    static string Root => RepositoryFolders.Root;
+    static string Content => RepositoryFolders.Content;
 
     static void Load(string language)
     {

@@ -228,3 +228,57 @@ public class CollectionRoundTripTests
         Assert.True(RecordText.IsParseFailure(e), e.GetType().Name + ": " + e.Message);
     }
 }
+
+public class NewPlayerReadTests
+{
+    public static TheoryData<string, Action> Reads => new()
+    {
+        { "dailymission", () => PlayerDataDailyMission.GetDailyMissionCount("Cook") },
+        { "AchiveMent", () => PlayerDataAchivement.GetAchiveData() },
+        { "attendance", () => PlayerDataAttendanceEvent.CheckNextDay() },
+        { "adsgacha", () => PlayerDataAdsGacha.GetAdsGahcaInven() },
+        { "NewIcon_2019_05_21", () => PlayerDataNewIcon.GetNewIconData() },
+        { "gift", () => PlayerDataGift.GetInventory() },
+        { "gacha", () => PlayerDataGacha.GetGachaCount(1) },
+        { "GachaShop", () => PlayerDataGachaShop.SoldOutCheck(1) },
+        { "UnLockSet", () => PlayerDataUnlockSet.GetSetFlag(1) },
+        { "food_New", () => PlayerDataFood.GetRandomPlayerFood() },
+        { "beverage_New", () => PlayerDataBeverage.GetPlayerBeverageCount() },
+        { "foodrecipe_New", () => PlayerDataFoodRecipe.GetFoodCookCount() },
+        { "beveragerecipe_New", () => PlayerDataBeverageRecipe.GetBeverageRecipeCount() },
+        { "bear", () => PlayerDataBear.GetRandomOnIDData() },
+        { "owner", () => PlayerDataOwner.GetOnwerInventory() },
+        { "FuzzletAcce", () => PlayerDataFuzzletAcce.GetHaveAcce(1) },
+        { "colordrug", () => PlayerDataColorDrug.GetHaveDrug(0) },
+        { "effect", () => PlayerDataEffect.GetNowEquipID() },
+        { "room", () => PlayerDataRoom.GetNullRoomList() },
+        { "lobby", () => PlayerDataLobby.GetLobbyList() },
+        { "building", () => PlayerDataBuilding.GetBuildingData(1) },
+        { "pumtubeads", () => PlayerDataPumtubeAds.GetAdsGahcaInven() },
+        { "pumtubeticket", () => PlayerDataPumtubeTicket.GetTicket() },
+        { "shop", () => PlayerDataShop.GetShopData() },
+        { "shopfixed", () => PlayerDataShopFixed.CheckKeepFixedItem("p_30daycardpackage", RecordBed.Noon) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void A_new_players_reads_store_nothing(string key, Action read)
+    {
+        using var host = new HeadlessHost();
+        using var bed = new TableBed().Load();
+        read();
+        read();
+        Assert.Empty(bed.Data.Puts);
+        Assert.False(bed.Data.Values.ContainsKey(key));
+    }
+
+    [Fact]
+    public void A_table_id_holding_a_separator_of_its_record_is_left_out_of_the_record()
+    {
+        using var host = new HeadlessHost();
+        using var bed = new TableBed().Asset("DailyMission", "id,name,explain,count,reward", "Cook,Meals,x,2,G|5", "Odd|One,Odd,x,2,G|5").Load();
+        Assert.Equal(RecordText.FormatDate(RecordBed.Noon) + "|Cook,0,False", PlayerDataDailyMission.GetMissionInventory().GetData());
+        Assert.False(PlayerDataDailyMission.CountingMission("Odd|One"));
+        Assert.Contains(host.Log, l => l.level == Quillmoor.Engine.LogLevel.Warning && l.message.Contains("Odd|One"));
+    }
+}

@@ -41,7 +41,7 @@ public class DailyMissionTests
     public void A_claim_pays_its_reward_in_the_same_commit_counts_DailyDone_and_the_achievement_and_never_pays_twice()
     {
         using var host = new HeadlessHost();
-        using var bed = new TableBed().With("dailymission", bed0() + "|Cook,2,False").Load();
+        using var bed = new TableBed().With("dailymission", Today() + "|Cook,2,False").Load();
         Assert.True(PlayerDataDailyMission.ClearMission("Cook"));
         Assert.Equal(5u, PlayerDataGem.GetGem());
         Assert.True(PlayerDataDailyMission.GetDailyMissionClear("Cook"));
@@ -54,13 +54,13 @@ public class DailyMissionTests
         Assert.Equal(1u, PlayerDataAchivement.GetAchiveData().datas["DailyMission"].Count);
     }
 
-    static string bed0() => RecordText.FormatDate(RecordBed.Noon);
+    static string Today() => RecordText.FormatDate(RecordBed.Noon);
 
     [Fact]
     public void A_claim_below_the_target_is_refused_and_nothing_is_paid()
     {
         using var host = new HeadlessHost();
-        using var bed = new TableBed().With("dailymission", bed0() + "|Cook,1,False").Load();
+        using var bed = new TableBed().With("dailymission", Today() + "|Cook,1,False").Load();
         Assert.False(PlayerDataDailyMission.ClearMission("Cook"));
         Assert.Empty(bed.Data.Puts);
         Assert.Equal(0u, PlayerDataGem.GetGem());
@@ -70,7 +70,7 @@ public class DailyMissionTests
     public void Claiming_DailyDone_does_not_count_itself_and_the_claim_that_brings_it_to_its_target_raises_its_badge()
     {
         using var host = new HeadlessHost();
-        using var bed = new TableBed().With("dailymission", bed0() + "|GuestBye,3,False|Cook,2,False|Alba,2,False|DailyDone,0,False").Load();
+        using var bed = new TableBed().With("dailymission", Today() + "|GuestBye,3,False|Cook,2,False|Alba,2,False|DailyDone,0,False").Load();
         Assert.True(PlayerDataDailyMission.ClearMission("GuestBye"));
         Assert.DoesNotContain("DailyDone", Badges(CategoryIcon.MissionDailyContent));
         Assert.True(PlayerDataDailyMission.ClearMission("Cook"));
@@ -89,7 +89,7 @@ public class DailyMissionTests
     {
         using var host = new HeadlessHost();
         using var bed = new TableBed()
-            .With("dailymission", bed0() + "|GuestBye,3,True|Cook,2,False")
+            .With("dailymission", Today() + "|GuestBye,3,True|Cook,2,False")
             .With("NewIcon_2019_05_21", "BearContent,4|MissionDailyContent,Cook|InteriorRoomContent,9").Load();
         Assert.Equal(2u, PlayerDataDailyMission.GetDailyMissionCount("Cook"));
 

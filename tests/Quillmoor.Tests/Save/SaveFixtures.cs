@@ -105,7 +105,7 @@ sealed class RecordBed : IDisposable
         PlayerDataSetting.SettingBGMMute = null;
         PlayerDataAuthority.TesterConfirmation = () => false;
         RecordBadges.Manager = PlayerDataNewIcon.GetNewData;
-        RecordAnalytics.Logger = null;
+        Quillmoor.Engine.Analytics.Sink = new MemoryAnalyticsSink();
         PlayerMissionEventHandler.OpenLevelUpPopUp = null;
         PlayerDataGift.OperatorConfirmation = _ => false;
         PlayerDataGift.OperatorTaken = null;
@@ -134,7 +134,7 @@ sealed class TableBed : IDisposable
     {
         CSVManager.LoadCsv(Package);
         SaveRecords.Install();
-        RecordAnalytics.Logger = Analytics.Add;
+        Quillmoor.Engine.Analytics.Sink = new EventNames(Analytics);
         PlayerMissionEventHandler.OpenLevelUpPopUp = () => LevelUpPopUps++;
         return this;
     }
@@ -291,4 +291,10 @@ sealed class Device : IDisposable
     }
 
     public void Dispose() => Dataset.Dispose();
+}
+
+/// <summary>Keeps the names of the analytics events in a list.</summary>
+sealed class EventNames(List<string> names) : IAnalyticsSink
+{
+    public void Write(AnalyticsEvent e) => names.Add(e.name);
 }
