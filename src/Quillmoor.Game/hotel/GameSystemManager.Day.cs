@@ -18,10 +18,16 @@ public partial class GameSystemManager
 
     /// <summary>
     /// Shows the received-items pop-up listing these items (a kind of the received-items list by its member
-    /// name, and a count) without paying them, and runs the action after the last one. The interface layer's
-    /// pop-up is connected here; until then nothing shows and the action runs at once, so the day goes on.
+    /// name, and a count) without paying them, and runs the action after the last one.
     /// </summary>
-    public static Action<IReadOnlyList<(string type, uint count)>, Action> OpenTakePopup { get; set; } = (_, act) => act();
+    public static Action<IReadOnlyList<(string type, uint count)>, Action> OpenTakePopup { get; set; } = ShowReceived;
+
+    static void ShowReceived(IReadOnlyList<(string type, uint count)> items, Action act)
+    {
+        var takes = new TakeClass?[items.Count];
+        for (int i = 0; i < items.Count; i++) takes[i] = new TakeClass(Enum.Parse<TakeType>(items[i].type), items[i].count);
+        PopUpManager.OpenTakePopup(act, takes);
+    }
 
     /// <summary>
     /// The calendar-day check, at scene start and after each minute tick's server date. The check, the
