@@ -27,10 +27,12 @@ public static partial class SoundManager
     /// <summary>Drops the found effect player; a test's fresh world finds its own.</summary>
     internal static void ForgetPlayer() => sfxManager = null;
 
-    /// <summary>Plays an effect when an effect player has been loaded; nothing otherwise.</summary>
+    /// <summary>Plays an effect once start-up has finished, finding the effect player on first use; nothing without one.</summary>
     public static void PlaySFX(SFXManager.SFX sfx)
     {
         SFXRequested?.Invoke(sfx);
-        if (sfxManager) sfxManager!.PlaySFX(sfx);
+        if (!sfxManager && SFXLoad()) return;
+        if (!GameSystemManager.IntroLoaded()) return;
+        sfxManager!.PlaySFX(sfx);
     }
 }

@@ -13,7 +13,7 @@ public static class GameScenes
     {
         names.Clear();
         Add(0, Intro, IntroScene.Build);
-        Add(1, IntroManager.MainScene, PlaceholderMainScene.Build);
+        Add(1, MainScene.Name, MainScene.Build);
         UIGallery.Register(100);
     }
 

@@ -15,6 +15,8 @@ public class UIBaseSoundTests
 
         public Player(params SFXManager.SFX[] silent)
         {
+            // Effects play only once start-up has finished.
+            GameSystemManager.IntroLoaded = () => true;
             AudioSystem.Use(Audio);
             AudioClips.Clear();
             for (var sfx = SFXManager.SFX.Bear_1; sfx <= SFXManager.SFX.End; sfx++)
@@ -24,6 +26,7 @@ public class UIBaseSoundTests
 
         public void Dispose()
         {
+            GameSystemManager.IntroLoaded = () => false;
             SoundManager.ForgetPlayer();
             AudioClips.Clear();
             AudioSystem.Use(new ClockAudioBackend());
