@@ -40,21 +40,6 @@ public sealed class LocalFunctionClient : IFunctionClient
 }
 
 /// <summary>
-/// The game's current date-time as the server last gave it. The records take "today" from here, never
-/// from the device clock; the intro sets it before the tables load and the main scene's minute tick
-/// refreshes it.
-/// </summary>
-public sealed class ServerNow : IServerTime
-{
-    public static ServerNow Instance { get; } = new();
-
-    /// <summary>The last answer of the server; set by start-up before any record asks.</summary>
-    public static DateTime sNowtime { get; set; }
-
-    public DateTime Now => sNowtime;
-}
-
-/// <summary>
 /// Asks the server function "GetSeoulTime" for the current date and time with the signed-in identity's
 /// credentials. The action runs only with a usable answer, at most once per call, on the main thread.
 /// </summary>

@@ -247,8 +247,7 @@ public sealed class IntroManager : MonoBehaviour
         // A late answer after the pop-up showed, or a second answer, starts nothing.
         if (_timeReceived || _timeGivenUp || !this) return;
         _timeReceived = true;
-        ServerNow.sNowtime = now;
-        ServerTime.Source = ServerNow.Instance;
+        GameSystemManager.sNowtime = now;
         Step("time");
         StartCoroutine(NetworkRegularCheck.CheckRegularCheck(now, () =>
         {
@@ -276,6 +275,7 @@ public sealed class IntroManager : MonoBehaviour
                 var package = TablePackageSource.Open(download.Data);
                 CSVManager.LoadCsv(package);
                 package.Release();
+                SaveRecords.Install();
                 Step("tables");
             }
             catch (Exception e)

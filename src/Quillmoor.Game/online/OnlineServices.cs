@@ -26,6 +26,9 @@ public static class OnlineServices
     /// <summary>The operator's tester list, kept on the service side.</summary>
     public static ITesterDirectory? Testers { get; set; }
 
+    /// <summary>The operator's record of the gifts it sent, kept on the service side.</summary>
+    public static IGiftLedger? Gifts { get; set; }
+
     /// <summary>The cloud copy of this machine, when <see cref="UseLocal"/> made one.</summary>
     public static LocalCloudStore? LocalCloud => _cloud;
 
@@ -52,6 +55,7 @@ public static class OnlineServices
         GamesPlatform = new UnavailableGamesPlatformSignIn();
         Social = new UnavailableSocialSignIn();
         Testers = cloud;
+        Gifts = cloud;
         AWS_LambndaManager.MakeClient = (_, _) => new LocalFunctionClient();
         AdsManager.FirstNetwork = new SimulatedFirstAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
         AdsManager.SecondNetwork = new SimulatedSecondAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
@@ -73,7 +77,8 @@ public static class OnlineServices
 
     /// <summary>
     /// The ties that do not depend on which services run: the content code's reports go to the pop-ups and
-    /// the interface texts, the tester authority is confirmed by the operator's list, the templates know the
+    /// the interface texts, the tester authority and the operator's gifts are confirmed by the service side,
+    /// the hotel learns when start-up has finished and asks the server for the date, the templates know the
     /// hotel's component types, the loaders read the tables and hand their templates to the pools.
     /// </summary>
     public static void WireGame()
@@ -81,11 +86,19 @@ public static class OnlineServices
         OnlineHooks.NetworkErrorPopUp = NetworkManager.OpenErrorPopUp;
         OnlineHooks.GetUIString = CSVUI.GetUIString;
         OnlineHooks.IsTesterAuthority = () => PlayerDataAuthority.GetAuthority() == PlayerAuthority.GM;
-        PlayerDataAuthority.TesterConfirmation = () => Testers is { } testers && NetworkManager.PlayerID.Length > 0 && testers.IsTester(NetworkManager.PlayerID);
+        PlayerDataAuthority.TesterConfirmation = () => Testers is { } testers && SignedIn && testers.IsTester(NetworkManager.PlayerID);
+        PlayerDataGift.OperatorConfirmation = text => Gifts is { } gifts && SignedIn && gifts.IsGiftSent(NetworkManager.PlayerID, text);
+        PlayerDataGift.OperatorTaken = text => { if (SignedIn) Gifts?.TakeGift(NetworkManager.PlayerID, text); };
+        GameSystemManager.IntroLoaded = () => IntroManager.Loaded;
+        MainTopUI.Loaded = () => IntroManager.Loaded;
+        GameSystemManager.RequestToday = act => AWS_LambndaManager.GetToday(act);
         HotelTemplateTypes.Register();
         ResourceAssetBundle.Catalog = new TableContentCatalog();
         ResourceAssetBundle.Registrar ??= Templates;
     }
+
+    /// <summary>An account is signed in: its identity id is known.</summary>
+    static bool SignedIn => NetworkManager.PlayerID.Length > 0 && NetworkManager.PlayerID != NetworkManager.GetIDError;
 
     /// <summary>The templates of the content packages, until the hotel's pools take them.</summary>
     public static ContentTemplates Templates { get; } = new();

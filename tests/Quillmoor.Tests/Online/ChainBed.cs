@@ -241,6 +241,14 @@ sealed class ChainBed : IDisposable
         ServerTime.Source = new LocalSeoulTime();
         ServiceSettings.Current = ServiceSettings.LoadDefaults();
         PlayerDataAuthority.TesterConfirmation = () => false;
+        PlayerDataGift.OperatorConfirmation = _ => false;
+        PlayerDataGift.OperatorTaken = null;
+        PlayerDataDay.DayTime = () => 180f;
+        PlayerProgress.Disconnect();
+        DailyMissionqReward.DisconnectGranter();
+        GameSystemManager.IntroLoaded = () => false;
+        GameSystemManager.RequestToday = null;
+        MainTopUI.Loaded = () => false;
         OnlineHooks.NetworkErrorPopUp = _ => { };
         OnlineHooks.GetUIString = key => key;
         OnlineHooks.IsTesterAuthority = () => false;

@@ -220,6 +220,24 @@ public class SignInTests
     }
 
     [Fact]
+    public void An_operator_gift_counts_for_the_signed_in_account_and_taking_it_strikes_it_off()
+    {
+        using var bed = new ChainBed();
+        bed.PlayToMainScene();
+        var cloud = OnlineServices.LocalCloud!;
+        cloud.OperatorSendGift(NetworkManager.PlayerID, "Welcome!", new DailyMissionqReward(MissionReward.Gem, 30));
+        Save.SynchronizeOnConnectivity();
+        bed.RunUntil(() => Save.Get(PlayerDataGift.datastr) is not null);
+        var text = Save.Get(PlayerDataGift.datastr)!;
+        uint gems = PlayerDataGem.GetGem();
+
+        Assert.True(PlayerDataGift.GetInventory().Have);
+        Assert.True(PlayerDataGift.UseGift());
+        Assert.Equal(gems + 30, PlayerDataGem.GetGem());
+        Assert.False(cloud.IsGiftSent(NetworkManager.PlayerID, text));
+    }
+
+    [Fact]
     public void Wiping_the_sign_in_sends_the_last_changes_to_the_cloud_copy_first()
     {
         using var bed = new ChainBed();

@@ -26,6 +26,8 @@ public class StartupChainTests
 
         Assert.True(IntroManager.Loaded);
         Assert.True(CSVManager.loaded);
+        Assert.True(GameSystemManager.IntroLoaded());
+        Assert.Equal(CSVGameData.Data.daytime, PlayerDataDay.DayTime());
         // The device is English and had no saved language: the intro texts and the probe come from the Korean
         // folder, the intro's own labels from the English one, and every download after the choice from it.
         Assert.Equal(["Android/English/csv", "Android/English/introcsv.csv", "Android/English/regularcheck", "Android/Korean/introcsv.csv", "Android/Korean/regularcheck"],
