@@ -4,25 +4,6 @@ using System.Text.Json;
 
 namespace Quillmoor.Game;
 
-/// <summary>The error codes of the network-error pop-up; it shows a code by its member name.</summary>
-public enum ErrorCode
-{
-    S3InitialError = 0,
-    GetBundleVersionError = 1,
-    LambdaInitiorError = 2,
-    GetTodayError = 3,
-    DataSyncError = 4,
-    BearLoadError = 5,
-    RoomLoadError = 6,
-    LobbyLoadError = 7,
-    BuildingLoadError = 8,
-    CookAtlasLoadError = 9,
-    EffectAtlasLoadError = 10,
-    CartoonLoadError = 11,
-    UILoadError = 12,
-    NetworkError = 1000,
-}
-
 /// <summary>
 /// The identity service's credentials: the pool they belong to, the provider sign-ins added to them and
 /// the identity id they stand for. The dataset, the object store and the function service act for that

@@ -3,6 +3,25 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game;
 
+/// <summary>The error codes of the network-error pop-up; it shows a code by its member name.</summary>
+public enum ErrorCode
+{
+    S3InitialError = 0,
+    GetBundleVersionError = 1,
+    LambdaInitiorError = 2,
+    GetTodayError = 3,
+    DataSyncError = 4,
+    BearLoadError = 5,
+    RoomLoadError = 6,
+    LobbyLoadError = 7,
+    BuildingLoadError = 8,
+    CookAtlasLoadError = 9,
+    EffectAtlasLoadError = 10,
+    CartoonLoadError = 11,
+    UILoadError = 12,
+    NetworkError = 1000,
+}
+
 /// <summary>
 /// Signs the player in (games platform, social network or guest), opens the save dataset "playerInfo" and
 /// keeps it synchronised with its cloud copy. A component of the intro scene, made anew with each visit;

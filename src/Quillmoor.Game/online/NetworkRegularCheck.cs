@@ -8,9 +8,15 @@ namespace Quillmoor.Game;
 /// A version number: dot-separated whole numbers compared part by part, a missing part counting as 0, so
 /// "1.10" is newer than "1.9" and "1" equals "1.0".
 /// </summary>
-public readonly record struct AppVersion(int[] Parts) : IComparable<AppVersion>
+public readonly struct AppVersion : IComparable<AppVersion>
 {
     const int MaxParts = 4;
+
+    readonly int[]? _parts;
+
+    AppVersion(int[] parts) => _parts = parts;
+
+    public int[] Parts => _parts ?? [];
 
     /// <summary>Digits and dots only ("1.0", "1.10", "2.3.1"); blanks, signs, empty parts and cultures' separators are refused.</summary>
     public static bool TryParse(string? text, out AppVersion version)
@@ -122,13 +128,11 @@ public sealed class TimedDownload : CustomYieldInstruction
 
     public TimedDownload(string url, TimeSpan limit)
     {
-        Url = url;
         Limit = limit;
         _op = WebRequest.Get(url);
         _deadline = Time.unscaledTimeAsDouble + limit.TotalSeconds;
     }
 
-    public string Url { get; }
     public TimeSpan Limit { get; }
 
     public bool TimedOut => !_op.isDone && Time.unscaledTimeAsDouble >= _deadline;
