@@ -15,5 +15,10 @@ public static class StylePalette
     public static readonly Color Berry = Color.Hex("#E86A6A");
     public static readonly Color Sky = Color.Hex("#7EC8E3");
     public static readonly Color Candy = Color.Hex("#F58FB5");
+    public static readonly Color Orange = Color.Hex("#F5A142");
+    public static readonly Color Gold = Color.Hex("#F2C230");
+    public static readonly Color Gem = Color.Hex("#6FD1F0");
+    public static readonly Color HoneyWallet = Color.Hex("#F0A830");
+    public static readonly Color Lock = Color.Hex("#9A9A9A");
 
 }

@@ -1,6 +1,7 @@
 using Quillmoor.Content.Art;
 using Quillmoor.Game;
 using SkiaSharp;
+using BearArt = Quillmoor.Content.Art.BearArt;
 
 namespace Quillmoor.Content.Build;
 

@@ -1,0 +1,30 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>The class-level way to sound: it finds the scene's effect player on first use and keeps it.</summary>
+public static partial class SoundManager
+{
+    static SFXManager? sfxManager;
+
+    /// <summary>Every effect request, played or not; the interface layer's tests and diagnostics listen here.</summary>
+    public static event Action<SFXManager.SFX>? SFXRequested;
+
+    /// <summary>True when there is no effect player. The first call finds it and loads its effects.</summary>
+    public static bool SFXLoad()
+    {
+        if (sfxManager) return false;
+        sfxManager = Object.FindObjectOfType<SFXManager>(includeInactive: true);
+        if (sfxManager is null) return true;
+        Object.DontDestroyOnLoad(sfxManager);
+        sfxManager.SFXLoad();
+        return false;
+    }
+
+    /// <summary>Plays an effect when an effect player has been loaded; nothing otherwise.</summary>
+    public static void PlaySFX(SFXManager.SFX sfx)
+    {
+        SFXRequested?.Invoke(sfx);
+        if (sfxManager) sfxManager!.PlaySFX(sfx);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>A one-line message that slides in and straight out again: the usual answer to a refused action.</summary>
+public class PopUpSimpleNotice : MonoBehaviour
+{
+    public UISlidePanel? popupSimplenotice;
+    public Text? text;
+
+    /// <summary>Shows <paramref name="str"/>; a notice still showing is restarted with the new text, not queued.</summary>
+    public void OpenPopup(string str)
+    {
+        if (text is not null) text.text = str;
+        transform.SetAsLastSibling();
+        if (popupSimplenotice is null) return;
+        var panel = popupSimplenotice;
+        panel.HideAtOnce();
+        panel.Show(() => panel.Hide());
+    }
+}
+
+/// <summary>A message that stays until the next press anywhere on the screen.</summary>
+public class PopUpNotice : UIBase
+{
+    public Text? text;
+    int _openedFrame = -1;
+
+    public void OpenPopUp() => Open(null);
+
+    public void OpenPopUp(string str)
+    {
+        if (text is not null) text.text = str;
+        Open(null);
+    }
+
+    /// <summary>The press that opened the notice (a press handler earlier in the same frame) does not close it.</summary>
+    public override void Open(Action? _act)
+    {
+        _openedFrame = Time.frameCount;
+        base.Open(_act);
+    }
+
+    protected override void Update()
+    {
+        if (Time.frameCount != _openedFrame && Input.GetMouseButtonDown(0)) Out(true);
+    }
+}
+
+/// <summary>A question: the confirm button runs the caller's action and hides it; the close button only hides it.</summary>
+public class PopUpYesNo : UIBase
+{
+    public Button? btn;
+    public Text? text;
+
+    public void OpenPopUp(string str, Action? _Act)
+    {
+        if (text is not null) text.text = str;
+        if (btn is not null)
+        {
+            btn.onClick.RemoveAllListeners();
+            btn.onClick.AddListener(() =>
+            {
+                // Hidden first, so an action that asks a new question keeps it on screen.
+                Out(false);
+                _Act?.Invoke();
+            });
+        }
+        Open(null);
+    }
+}
+
+/// <summary>A full-screen picture shown while a scene loads; it hides itself once the scene is there.</summary>
+public class PopUpLoading : MonoBehaviour
+{
+    public Image? image;
+    public Sprite?[] tex = [];
+
+    public void LoadPopUp(string _scene)
+    {
+        if (image is not null && tex.Length > 0)
+        {
+            image.sprite = MathSystem.GetRandom(tex);
+            image.color = image.sprite is null ? StylePalette.PaperShade : Color.white;
+        }
+        gameObject.SetActive(true);
+        StartCoroutine(Loading(_scene));
+    }
+
+    IEnumerator Loading(string scene)
+    {
+        bool done = false;
+        void Loaded(Scene s) { if (s.name == scene) done = true; }
+        try
+        {
+            SceneManager.sceneLoaded += Loaded;
+            try
+            {
+                SceneManager.LoadScene(scene);
+            }
+            catch (ArgumentException e)
+            {
+                // Nothing to wait for: the current scene stays and the cover goes.
+                Debug.LogWarning("scene load could not start: " + e.Message);
+                gameObject.SetActive(false);
+                yield break;
+            }
+            while (!done) yield return null;
+            gameObject.SetActive(false);
+        }
+        finally
+        {
+            SceneManager.sceneLoaded -= Loaded;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// A one-time guide laid over a screen the first time it opens; the first press anywhere on it closes it.
+/// Any close marks its tutorial done, so it never shows again. It never holds game time itself: the menu
+/// protocol that opens it stops the game managers.
+/// </summary>
+public class UIMaskTutorial : UIMenu, IPointerDownHandler
+{
+    /// <summary>The tutorial's name in the tutorial record.</summary>
+    public string tuto_str = "";
+
+    public override void Open(Action? _act)
+    {
+        timelock = false;
+        base.Open(_act);
+    }
+
+    public override void Out(bool Action)
+    {
+        PlayerDataTutorial.FinishTuto(tuto_str);
+        base.Out(Action);
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData) => Out(true);
+
+    /// <summary>
+    /// A hidden overlay: a dim over the whole screen that takes every press, a hand pointing at
+    /// <paramref name="focus"/>, and a paper bubble with the guide's text.
+    /// </summary>
+    public static UIMaskTutorial Build(Transform parent, string name, string tutorial, string textKey, Vector2 focus)
+    {
+        var go = UIKit.Fill(parent, name).gameObject;
+        go.SetActive(false);
+        UIKit.Shade(go.transform, "Dim", 0.55f);
+        var ring = UIKit.Rect(go.transform, "Focus", new Vector2(220, 220), focus);
+        UIKit.Picture(ring, "Badge_Count", StylePalette.Honey.WithAlpha(0.35f)).raycastTarget = false;
+        UIKit.Icon(go.transform, "Hand", "Icon_Hand", 120f, focus + new Vector2(70, -90));
+        float bubbleY = focus.Y > 0 ? focus.Y - 420 : focus.Y + 420;
+        var bubble = UIKit.Panel(go.transform, "Bubble", new Vector2(900, 300), new Vector2(0, bubbleY));
+        bubble.raycastTarget = false;
+        UIKit.KeyLabel(bubble.transform, "Text", textKey, TextSize.Body, new Vector2(820, 200), new Vector2(0, 20));
+        UIKit.KeyLabel(bubble.transform, "Hint", "TapToClose", TextSize.Small, new Vector2(820, 50), new Vector2(0, -110), StylePalette.MutedText);
+        var mask = go.AddComponent<UIMaskTutorial>();
+        mask.tuto_str = tutorial;
+        return mask;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The hotel view's two zoom levels: the whole hotel, and a closer view the player drags around with one
+/// finger. The zoom state and the camera are class-level: the rooms read them to place dust taps, and the
+/// visitors and the level-up pop-up zoom out before they open their screens.
+/// </summary>
+public class UIZoomInZoomOut : MonoBehaviour
+{
+    public const float ZoomInSize = 2.0f;
+    public const float ZoomOutSize = 3.5f;
+
+    static Camera? s_Cam;
+    static Image? s_image;
+    static Sprite? s_zoomin, s_zoomout;
+    static bool ZoomInFlag;
+
+    public Image? image;
+    public Sprite? ZoomInSprite;
+    public Sprite? ZoomOutSprite;
+    public Camera? cam;
+
+    /// <summary>Whether the player holds a guest (by finger or by the part-time helper); the view does not pan meanwhile.</summary>
+    public Func<bool>? lobby;
+
+    public float MaxBoundsX = 1.96875f;
+    public float MaxBoundsY = 5.25f;
+    public float PanSpeed = 0.1f;
+
+    bool wasClickLastTime;
+    int panFingerID;
+    Vector3 lastPanPosition;
+
+    public static bool GetZoomFlag => ZoomInFlag;
+
+    protected override void Awake()
+    {
+        s_Cam = cam;
+        s_image = image;
+        s_zoomin = ZoomInSprite;
+        s_zoomout = ZoomOutSprite;
+    }
+
+    /// <summary>The zoom camera, or the main camera when none was set (then kept).</summary>
+    public static Camera? GetMainCam()
+    {
+        if (!s_Cam) s_Cam = Camera.main;
+        return s_Cam;
+    }
+
+    /// <summary>Zooms in where the view is (after a zoom-out, the centre).</summary>
+    public static void ZoomIn()
+    {
+        ZoomInFlag = true;
+        if (s_image) s_image!.sprite = s_zoomout;
+        if (GetMainCam() is { } c) c.orthographicSize = ZoomInSize;
+    }
+
+    /// <summary>Back to the whole hotel, centred; nothing when already zoomed out.</summary>
+    public static void ZoomOut()
+    {
+        if (!ZoomInFlag) return;
+        ZoomInFlag = false;
+        if (s_image) s_image!.sprite = s_zoomin;
+        if (GetMainCam() is not { } c) return;
+        // The depth stays: the camera looks at the hotel from in front of it.
+        c.transform.position = new Vector3(0f, 0f, c.transform.position.Z);
+        c.orthographicSize = ZoomOutSize;
+    }
+
+    public void ClickZoomBtn()
+    {
+        if (ZoomInFlag) ZoomOut();
+        else ZoomIn();
+    }
+
+    protected override void Update()
+    {
+        if (!ZoomInFlag) return;
+        if (Input.touchCount != 1)
+        {
+            wasClickLastTime = false;
+            return;
+        }
+        var touch = Input.GetTouch(0);
+        if (touch.phase == TouchPhase.Began)
+        {
+            if (wasClickLastTime) return;
+            lastPanPosition = new Vector3(touch.position, 0f);
+            panFingerID = touch.fingerId;
+            wasClickLastTime = true;
+            return;
+        }
+        if (wasClickLastTime && touch.fingerId == panFingerID && touch.phase == TouchPhase.Moved && touch.tapCount == 1)
+        {
+            if (lobby is null || !lobby()) PanCamera(new Vector3(touch.position, 0f));
+            return;
+        }
+        if (touch.phase == TouchPhase.Ended) wasClickLastTime = false;
+    }
+
+    /// <summary>The view follows the finger: dragging right moves the camera left.</summary>
+    void PanCamera(Vector3 newPanPosition)
+    {
+        if (GetMainCam() is not { } c) return;
+        var d = lastPanPosition - newPanPosition;
+        var offset = new Vector3(d.X / Screen.width * PanSpeed, d.Y / Screen.height * PanSpeed, 0f);
+        c.transform.Translate(offset);
+        c.transform.localPosition = ClampCamera(c.transform.localPosition, c.orthographicSize);
+        lastPanPosition = newPanPosition;
+    }
+
+    /// <summary>
+    /// Keeps the view inside the hotel: the half-width is size × 9/16 and the vertical half-extent size × 16/9,
+    /// so at the zoomed-in size the centre stays within x ±0.84375 and y ±1.6944.
+    /// </summary>
+    public Vector3 ClampCamera(Vector3 position, float size)
+    {
+        float a = size * 0.5625f, b = size * 1.7777778f;
+        float x = position.X, y = position.Y;
+        if (x - a < -MaxBoundsX) x = a - MaxBoundsX;
+        else if (x + a > MaxBoundsX) x = MaxBoundsX - a;
+        if (y - b < -MaxBoundsY) y = b - MaxBoundsY;
+        else if (y + b > MaxBoundsY) y = MaxBoundsY - b;
+        return new Vector3(x, y, position.Z);
+    }
+
+    /// <summary>Forgets the zoom state of an earlier world; for hosts and tests that start a fresh one.</summary>
+    internal static void ResetState()
+    {
+        s_Cam = null;
+        s_image = null;
+        s_zoomin = s_zoomout = null;
+        ZoomInFlag = false;
+    }
+}
