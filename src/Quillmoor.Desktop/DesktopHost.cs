@@ -65,7 +65,8 @@ internal static class DesktopHost
 
         EventSystem.Install();
         GameScenes.Register();
-        SceneManager.LoadScene(0);
+        if (options.SceneName is { } sceneName) SceneManager.LoadScene(sceneName);
+        else SceneManager.LoadScene(0);
         try
         {
             while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)

@@ -7,14 +7,16 @@ namespace Quillmoor.Desktop;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
+        "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--scene NAME] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
         "  --data DIR          folder for saves, preferences and the download cache (default: the user data folder)\n" +
         "  --lang ko|en        device language to report to the game (default: the system's)\n" +
+        "  --scene NAME        start in this scene instead of the intro (the interface review pages are gallery:...)\n" +
         "  --screenshot FILE   write the 1080x1920 screen as PNG when --exit-after runs out, then quit\n" +
         "  --exit-after SECS   quit after this many seconds of running";
 
     public string DataFolder { get; init; } = Application.DefaultDataPath();
     public SystemLanguage? Language { get; init; }
+    public string? SceneName { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public bool ShowHelp { get; init; }
@@ -41,6 +43,9 @@ public sealed record DesktopOptions
                 case "--lang":
                     if (!Application.TryParseLanguage(value, out var lang) || lang == SystemLanguage.Unknown) { problem = $"unknown language '{value}' (ko or en)"; return false; }
                     options = options with { Language = lang };
+                    break;
+                case "--scene":
+                    options = options with { SceneName = value };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };

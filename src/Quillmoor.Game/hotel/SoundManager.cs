@@ -10,10 +10,13 @@ public static partial class SoundManager
     /// <summary>Every effect request, played or not; the interface layer's tests and diagnostics listen here.</summary>
     public static event Action<SFXManager.SFX>? SFXRequested;
 
-    /// <summary>True when there is no effect player. The first call finds it and loads its effects.</summary>
+    /// <summary>
+    /// True when there is no effect player. The first call finds it and loads its effects; a player left
+    /// behind by a world that was started afresh is found again.
+    /// </summary>
     public static bool SFXLoad()
     {
-        if (sfxManager) return false;
+        if (sfxManager && Array.IndexOf(Object.FindObjectsOfType<SFXManager>(includeInactive: true), sfxManager) >= 0) return false;
         sfxManager = Object.FindObjectOfType<SFXManager>(includeInactive: true);
         if (sfxManager is null) return true;
         Object.DontDestroyOnLoad(sfxManager);

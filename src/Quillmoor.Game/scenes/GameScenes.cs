@@ -10,5 +10,6 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, Intro, IntroPreviewScene.Build);
+        UIGallery.Register(100);
     }
 }

@@ -91,8 +91,9 @@ public sealed partial class PopUpManager
         var go = Layer(root, "YesNo");
         UIKit.Shade(go.transform);
         var panel = UIKit.Panel(go.transform, "Panel", new Vector2(920, 640));
+        UIKit.Icon(panel.transform, "Icon", "Icon_Question", 120f, new Vector2(0, 320));
         var question = go.AddComponent<PopUpYesNo>();
-        question.text = UIKit.Label(panel.transform, "Text", "", TextSize.Body, new Vector2(800, 330), new Vector2(0, 80));
+        question.text = UIKit.Label(panel.transform, "Text", "", TextSize.Body, new Vector2(800, 300), new Vector2(0, 60));
         question.btn = UIKit.KeyButton(panel.transform, "Yes", "PopUpYes", KitButton.Mint, new Vector2(440, UIKit.ButtonHeight), new Vector2(0, -200));
         question.outbtn = UIKit.CloseButton(panel.transform, "Close", new Vector2(410, 270));
         return question;
@@ -102,8 +103,10 @@ public sealed partial class PopUpManager
     {
         var go = Layer(root, "Loading");
         var loading = go.AddComponent<PopUpLoading>();
-        loading.image = go.AddComponent<Image>();
-        loading.image.color = StylePalette.PaperShade;
+        go.AddComponent<Image>().color = StylePalette.PaperShade;
+        loading.image = UIKit.Rect(go.transform, "Picture", new Vector2(960, 720), new Vector2(0, 80)).gameObject.AddComponent<Image>();
+        loading.image.preserveAspect = true;
+        loading.image.raycastTarget = false;
         var pictures = new List<Sprite?>();
         for (int i = 0; ; i++)
         {
@@ -112,7 +115,7 @@ public sealed partial class PopUpManager
             pictures.Add(Sprite.Create("Loading_" + i, tex));
         }
         loading.tex = pictures.Count > 0 ? pictures.ToArray() : [null];
-        var label = UIKit.Panel(go.transform, "Label", new Vector2(520, 120), new Vector2(0, -760));
+        var label = UIKit.Panel(go.transform, "Label", new Vector2(520, 120), new Vector2(0, -420));
         UIKit.KeyLabel(label.transform, "Text", "LoadingText", TextSize.Body, new Vector2(460, 90));
         return loading;
     }

@@ -21,7 +21,7 @@ public sealed partial class PopUpManager : MonoBehaviour
     {
         get
         {
-            if (!instance)
+            if (!Stored)
             {
                 instance = FindObjectOfType<PopUpManager>(includeInactive: true)
                     ?? throw new InvalidOperationException("no pop-up facade in the loaded scenes");
@@ -31,13 +31,19 @@ public sealed partial class PopUpManager : MonoBehaviour
         }
     }
 
-    /// <summary>Whether a facade exists (stored, or in the loaded scenes).</summary>
-    public static bool Exists => instance || FindObjectOfType<PopUpManager>(includeInactive: true) is not null;
+    /// <summary>
+    /// The stored facade is alive and part of the running world (a host that starts a fresh world leaves
+    /// the old objects behind without destroying them).
+    /// </summary>
+    static bool Stored => instance && Array.IndexOf(FindObjectsOfType<PopUpManager>(includeInactive: true), instance) >= 0;
+
+    /// <summary>Drops the stored facade; a test's fresh world builds or finds its own.</summary>
+    internal static void ForgetInstance() => instance = null;
 
     protected override void Awake()
     {
         // A later copy (a scene that holds another) is left alone; the first stays in use.
-        if (instance) return;
+        if (instance != this && Stored) return;
         instance = this;
         DontDestroyOnLoad(this);
     }
@@ -72,7 +78,7 @@ public sealed partial class PopUpManager : MonoBehaviour
     /// </summary>
     public static PopUpManager Build()
     {
-        if (instance) return instance!;
+        if (Stored) return instance!;
         var host = new GameObject("PopUpManager");
         var mgr = host.AddComponent<PopUpManager>();
         var canvasObject = host.CreateChild("PopUpCanvas", rect: true);

@@ -82,17 +82,17 @@ public class UITalk : UIMenu
         var dim = UIKit.Shade(go.transform, "Next", 0.25f);
         talk.nextbtn = dim.gameObject.AddComponent<Button>();
 
-        var balloon = UIKit.Rect(go.transform, "Balloon", new Vector2(760, 620), new Vector2(0, 180));
+        var balloon = UIKit.Rect(go.transform, "Balloon", new Vector2(680, 520), new Vector2(0, 160));
         UIKit.Picture(balloon, "Bubble", Color.white).raycastTarget = false;
         talk.balloonobj = balloon.gameObject;
-        var picture = UIKit.Rect(balloon, "Picture", new Vector2(560, 420), new Vector2(0, 50));
+        var picture = UIKit.Rect(balloon, "Picture", new Vector2(520, 380), new Vector2(0, 40));
         talk.ballonimgae = picture.gameObject.AddComponent<Image>();
         talk.ballonimgae.raycastTarget = false;
         talk.ballonimgae.preserveAspect = true;
 
         var box = UIKit.Panel(go.transform, "Box", new Vector2(1020, 430), new Vector2(0, -690));
         box.raycastTarget = false;
-        var face = UIKit.Rect(go.transform, "Face", new Vector2(300, 300), new Vector2(-330, -380));
+        var face = UIKit.Rect(go.transform, "Face", new Vector2(300, 300), new Vector2(-340, -430));
         talk.bearimage = face.gameObject.AddComponent<Image>();
         talk.bearimage.raycastTarget = false;
         talk.bearimage.preserveAspect = true;
@@ -102,7 +102,7 @@ public class UITalk : UIMenu
         talk.nametext = UIKit.Label(plate, "Name", "", TextSize.Small, new Vector2(380, 70), new Vector2(0, 4));
         talk.datatext = UIKit.Label(box.transform, "Text", "", TextSize.Body, new Vector2(920, 250), new Vector2(0, -20), alignment: TextAnchor.UpperLeft);
         talk.datatext.bestFit = true;
-        UIKit.KeyLabel(box.transform, "NextHint", "TalkNext", TextSize.Small, new Vector2(220, 50), new Vector2(380, -175), StylePalette.MutedText, TextAnchor.MiddleRight);
+        UIKit.KeyLabel(box.transform, "NextHint", "TalkNext", TextSize.Small, new Vector2(220, 50), new Vector2(340, -170), StylePalette.MutedText, TextAnchor.MiddleRight);
         return talk;
     }
 }

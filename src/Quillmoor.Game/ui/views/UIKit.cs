@@ -155,16 +155,20 @@ public static class UIKit
         return button;
     }
 
-    /// <summary>The round berry close button of panels and pop-ups.</summary>
+    /// <summary>The round berry close button of panels and pop-ups: the painted close disc on a 120 px hit area.</summary>
     public static Button CloseButton(Transform parent, string name, Vector2 position)
     {
         var rt = Rect(parent, name, new Vector2(120, 120), position);
-        var image = Picture(rt, "Button_Berry", StylePalette.Berry);
+        var hit = rt.gameObject.AddComponent<Image>();
+        hit.color = Color.clear;
         var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        rt.gameObject.AddComponent<KitButtonLook>().Setting(image, KitButton.Berry);
-        var icon = Icon(rt, "Icon", "Icon_Close", 72f, new Vector2(0, 4f));
-        if (icon.sprite is null) icon.color = StylePalette.Paper;
+        var disc = Icon(rt, "Icon", "Icon_Close", 104f);
+        if (disc.sprite is null)
+        {
+            disc.color = StylePalette.Berry;
+            Label(disc.transform, "X", "X", TextSize.Body, new Vector2(80, 80), color: StylePalette.Paper);
+        }
+        button.targetGraphic = disc;
         return button;
     }
 

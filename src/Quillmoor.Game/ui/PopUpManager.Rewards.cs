@@ -1,0 +1,33 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+public sealed partial class PopUpManager
+{
+    /// <summary>
+    /// The pop-ups about rewards and the hotel's growth. Later siblings draw over earlier ones, so the
+    /// received-items pop-up, which follows the draw results and the bear of a level, comes last.
+    /// </summary>
+    partial void BuildRewardPopUps(RectTransform root)
+    {
+        roomlevelup = BuildRoomLevelUp(root);
+        roomlevelupshow = BuildRoomLevelUpShow(root);
+        fix = BuildFix(root);
+        cooklevelup = BuildCookLevelUp(root);
+        leveluppopup = BuildLevelUp(root);
+        setpopup = BuildSet(root);
+        bearpopup = BuildBear(root);
+        gachapopup = BuildGacha(root);
+        takepopup = BuildTake(root);
+        PlayerMissionEventHandler.OpenLevelUpPopUp = OpenLevelUpPopup;
+    }
+
+    /// <summary>A kit button that carries only its icon, centred.</summary>
+    static Button IconButton(Transform parent, string name, string icon, KitButton style, Vector2 size, Vector2 position)
+    {
+        var button = UIKit.Button(parent, name, "", style, size, position, icon);
+        ((RectTransform)button.transform.Find("Icon")!).anchoredPosition = new Vector2(0, 4);
+        return button;
+    }
+}

@@ -1,0 +1,39 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Asks whether to level up a dish. Its texts are left as the screen set them; the confirm runs the
+/// caller's action. No screen opens it yet: it waits on the facade for the recipe screens.
+/// </summary>
+public class PopupCookLevelUp : MonoBehaviour
+{
+    /// <summary>Dishes above this level have no next level to offer.</summary>
+    public const uint TopLevel = 9;
+
+    public UISlidePanel? popupcooklevelup;
+    public Button? clickbtn, outbtn;
+    public Text? bubbletext, beforetime, aftertime, beforegold, aftergold;
+
+    public void OpenPopUp(uint _ID, Action? _act)
+    {
+        if (PlayerDataFood.GetFoodLevel(_ID) > TopLevel) return;
+        if (clickbtn is not null)
+        {
+            clickbtn.onClick.RemoveAllListeners();
+            clickbtn.onClick.AddListener(() =>
+            {
+                _act?.Invoke();
+                Close();
+            });
+        }
+        if (outbtn is not null)
+        {
+            outbtn.onClick.RemoveAllListeners();
+            outbtn.onClick.AddListener(Close);
+        }
+        popupcooklevelup?.Show();
+    }
+
+    public void Close() => popupcooklevelup?.HideAtOnce();
+}

@@ -1,0 +1,41 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The gold a guest pays, floating up over the room: "+" and the amount, a coin sound, a rise and a fade.
+/// A second payment while it shows starts it all again with the new amount.
+/// </summary>
+public class UIMoney : MonoBehaviour
+{
+    /// <summary>Real seconds before the text starts to fade.</summary>
+    public const float FadeAfter = 1.5f;
+
+    public Text? moneytext;
+    public DisableAnimation? disable;
+    public ColorUIAnimation?[] anis = [];
+    public MoveUICurveAnimation?[] moveanis = [];
+
+    /// <summary>Called by a room when a guest pays; the room has placed the text over the guest.</summary>
+    public void Show(uint _money)
+    {
+        StopAllCoroutines();
+        if (moneytext is not null) moneytext.text = "+" + _money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        gameObject.SetActive(true);
+        // Shown already, the parts do not reset themselves: a fade under way and the hide timer start again.
+        foreach (var fade in anis)
+        {
+            fade?.StopAllCoroutines();
+            fade?.Clear();
+        }
+        disable?.Setting();
+        SoundManager.PlaySFX(SFXManager.SFX.Coin_Drop);
+        disable?.Disable();
+        foreach (var move in moveanis)
+            if (move is not null) StartCoroutine(move.MoveAsync());
+        StartCoroutine(ControlObject.PlayActSecnods(FadeAfter, () =>
+        {
+            foreach (var fade in anis) fade?.ChangeColor();
+        }));
+    }
+}
