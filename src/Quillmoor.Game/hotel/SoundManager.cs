@@ -24,10 +24,11 @@ public static partial class SoundManager
         return false;
     }
 
-    /// <summary>Plays an effect when an effect player has been loaded; nothing otherwise.</summary>
+    /// <summary>Plays an effect once start-up has finished, finding the effect player on first use; nothing without one.</summary>
     public static void PlaySFX(SFXManager.SFX sfx)
     {
         SFXRequested?.Invoke(sfx);
-        if (sfxManager) sfxManager!.PlaySFX(sfx);
+        if (SFXLoad() || !GameSystemManager.IntroLoaded()) return;
+        sfxManager!.PlaySFX(sfx);
     }
 }

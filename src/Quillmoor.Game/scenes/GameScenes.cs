@@ -10,6 +10,7 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(0, Intro, IntroPreviewScene.Build);
+        SceneManager.Register(1, MainScene.Name, MainScene.Build);
         UIGallery.Register(100);
     }
 }

@@ -1,0 +1,106 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The background music: the two hotel tunes in turn, each once through, and a visitor's tune that
+/// interrupts them and hands back to the interrupted tune where it stopped. One player lives for the whole
+/// run once start-up has finished; a later one (a scene that holds its own) removes itself.
+/// </summary>
+public class BGMManager : MonoBehaviour
+{
+    public enum BGM
+    {
+        GameBgm_0 = 0,
+        GameBgm_1 = 1,
+        Zarvish = 2,
+        End = 3,
+    }
+
+    /// <summary>The tunes' clips, filled by the scene.</summary>
+    public sealed class LocalDictionary : Dictionary<BGM, AudioClip>
+    {
+    }
+
+    public AudioSource? audiosource;
+    readonly LocalDictionary _dict = new();
+    public LocalDictionary Dictionary => _dict;
+
+    /// <summary>The tune set last.</summary>
+    public BGM NowBgm;
+    /// <summary>Interrupted tunes, oldest first.</summary>
+    public readonly Queue<WaitBGMClass> WaitBgm = new();
+
+    /// <summary>Fills the clips from the shipped sounds named as the tunes.</summary>
+    public void TakeClipsByName()
+    {
+        for (var bgm = BGM.GameBgm_0; bgm < BGM.End; bgm++)
+            if (AudioClips.Get(bgm.ToString()) is { } clip) _dict[bgm] = clip;
+    }
+
+    protected override void Start()
+    {
+        if (!GameSystemManager.IntroLoaded()) return;
+        if (!SoundManager.AdoptMusicPlayer(this))
+        {
+            Destroy(gameObject);
+            return;
+        }
+        PlayBgm(BGM.GameBgm_0, 0f, false, true);
+    }
+
+    /// <summary>A tune that ends is followed at once by the next.</summary>
+    protected override void Update()
+    {
+        if (!GameSystemManager.IntroLoaded() || !SoundManager.IsMusicPlayer(this)) return;
+        if (audiosource && !audiosource!.isPlaying && _dict.Count > 0) ChangeBgm(true);
+    }
+
+    /// <summary>
+    /// Plays <paramref name="bgm"/> from <paramref name="time"/> seconds; with <paramref name="save"/> the tune
+    /// playing now is queued with its position first. The volume follows the music mute setting.
+    /// </summary>
+    public void PlayBgm(BGM bgm, float time, bool loop, bool save)
+    {
+        if (!audiosource) return;
+        var source = audiosource!;
+        if (source.isPlaying && save) WaitBgm.Enqueue(new WaitBGMClass(NowBgm, source.time));
+        source.Stop();
+        source.loop = loop;
+        source.clip = _dict.GetValueOrDefault(bgm);
+        source.time = time;
+        NowBgm = bgm;
+        source.volume = PlayerDataSetting.GetSettingInventory().BGMMute ? 0f : 1f;
+        if (source.clip is null) Debug.LogWarning($"no clip for the tune {bgm}");
+        else source.Play();
+    }
+
+    /// <summary>The oldest interrupted tune from where it stopped; otherwise the other hotel tune from its start.</summary>
+    public void ChangeBgm(bool save)
+    {
+        if (WaitBgm.TryDequeue(out var wait))
+        {
+            PlayBgm(wait.bgm, wait.time, false, save);
+            return;
+        }
+        PlayBgm(NowBgm == BGM.GameBgm_0 ? BGM.GameBgm_1 : BGM.GameBgm_0, 0f, false, true);
+    }
+
+    public void ChangeVolume(float volume)
+    {
+        if (audiosource) audiosource!.volume = volume;
+    }
+}
+
+/// <summary>An interrupted tune and the position where it stopped.</summary>
+public sealed class WaitBGMClass
+{
+    public readonly BGMManager.BGM bgm;
+    public readonly float time;
+
+    public WaitBGMClass(BGMManager.BGM bgm, float time)
+    {
+        this.bgm = bgm;
+        this.time = time;
+    }
+}

@@ -1,0 +1,54 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The business day, on game time: one game second is added to the saved day record each time more than
+/// a second of running, unpaused play has gathered (the rest is dropped, so a day lasts a little longer
+/// than its length in seconds). At the day length the day is over; once the hotel is empty and the owner
+/// bear has finished, the day-end summary opens, or the new-day screen when the reward was already taken.
+/// </summary>
+public class GameDateSystemManager : GameUpdateBase
+{
+    /// <summary>The day-end summary; its <see cref="UIDateReward.openuimenu"/> is the new-day screen.</summary>
+    public UIDateReward? rewardui;
+    public HotelManager? hotelmanager;
+    /// <summary>Scaled seconds gathered towards the next game second.</summary>
+    public float fixedtime;
+    bool warnedIncomplete;
+
+    /// <summary>The business day is over.</summary>
+    public static bool DateFlag;
+
+    public override void Initial()
+    {
+        DateFlag = false;
+        if (PlayerDataDay.GetDayData().Second >= PlayerDataDay.DayTime()) DateFlag = true;
+        fixedtime = 0f;
+    }
+
+    public override void UpdateClass()
+    {
+        if (GameSystemManager.TutorialFlag) return;
+        fixedtime += Time.deltaTime;
+        if (fixedtime > 1f)
+        {
+            fixedtime = 0f;
+            if (PlayerDataDay.PlusSecond() && !DateFlag)
+            {
+                if (hotelmanager) hotelmanager!.FinishDay();
+                DateFlag = true;
+            }
+        }
+        if (!DateFlag) return;
+        if (!hotelmanager || !rewardui)
+        {
+            if (!warnedIncomplete) Debug.LogWarning("the day clock has no hotel or no day-end screen; the day cannot close");
+            warnedIncomplete = true;
+            return;
+        }
+        if (hotelmanager!.GetVisitorCount() > 0 || !hotelmanager.GetFinishReady()) return;
+        UIBase screen = PlayerDataDay.GetDayData().reward && rewardui!.openuimenu ? rewardui.openuimenu! : rewardui!;
+        GameSystemManager.StaticOpenIgnoreMenu(screen, hotelmanager.NewDay);
+    }
+}

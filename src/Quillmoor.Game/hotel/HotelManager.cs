@@ -1,0 +1,92 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The hotel: shows the building of the hotel record and hands every call of the main scene on to its
+/// members (the lobby, the rooms, the hotel effect) in their order.
+/// </summary>
+public class HotelManager : GameUpdateBase
+{
+    /// <summary>The building's back picture, behind the rooms and the lobby.</summary>
+    public SpriteRenderer? Building_BG;
+    /// <summary>The building's front picture, with openings for the rooms and the lobby.</summary>
+    public SpriteRenderer? Building_Front;
+
+    /// <summary>The members in call order; a member missing from the scene is skipped.</summary>
+    public HotelUpdateBase?[] Managers = [];
+
+    /// <summary>Hotel pictures are drawn one texture pixel to one hotel unit.</summary>
+    public const float PixelsPerUnit = 1f;
+
+    public override void Initial()
+    {
+        ChangBuilding();
+        foreach (var m in Managers) if (m) m!.Initial();
+        if (!GameDateSystemManager.DateFlag) return;
+        // A scene that starts after the day ended replays the day end for its members.
+        if (PlayerDataDay.GetDayData().reward) FinishDayRewardFinish();
+        else FinishDay();
+    }
+
+    public override void UpdateClass()
+    {
+        foreach (var m in Managers) if (m) m!.UpdateClass();
+    }
+
+    public void NewDay()
+    {
+        foreach (var m in Managers) if (m) m!.NewDay();
+    }
+
+    public void FinishDay()
+    {
+        foreach (var m in Managers) if (m) m!.FInishDay();
+    }
+
+    public void FinishDayRewardFinish()
+    {
+        foreach (var m in Managers) if (m) m!.FinishDayRewardFinish();
+    }
+
+    public int GetVisitorCount()
+    {
+        int count = 0;
+        foreach (var m in Managers) if (m) count += m!.GetVisitorCount();
+        return count;
+    }
+
+    /// <summary>True at the first member that has finished its day-end work; the later ones are not asked.</summary>
+    public bool GetFinishReady()
+    {
+        foreach (var m in Managers)
+            if (m && m!.GetFinishReady()) return true;
+        return false;
+    }
+
+    /// <summary>Shows the building stored in the hotel record.</summary>
+    public void ChangBuilding() => ShowBuilding(PlayerDataHotel.GetBuildingID());
+
+    /// <summary>Stores the building in the hotel record and shows it.</summary>
+    public void ChangBuilding(uint id)
+    {
+        PlayerDataHotel.ChangeBuilding(id);
+        ShowBuilding(id);
+    }
+
+    void ShowBuilding(uint id)
+    {
+        if (Building_BG)
+        {
+            var back = ResourceAssetBundle.BuildingBackTextures?.GetValueOrDefault(id);
+            if (back is null) Debug.LogWarning($"building {id} has no back picture loaded");
+            Building_BG!.sprite = back is null ? null : Sprite.Create(back.name, back, PixelsPerUnit);
+        }
+        if (Building_Front)
+        {
+            var front = ResourceAssetBundle.BuildingFrontTextures?.GetValueOrDefault(id);
+            Building_Front!.sprite = front is null ? null : Sprite.Create(front.name, front, PixelsPerUnit);
+            Building_Front.color = front is null ? new Color(0f, 0f, 0f, 0f) : Color.white;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The hotel scene, as a scene editor would have saved it: the camera with its zoom, the music and effect
+/// players, the hotel building, the main scene's manager with its chain of game managers, and the
+/// screens it opens (the day-end summary, the new-day screen, the talk box, the main screen's guide).
+/// <para>Hotel objects live under the "Hotel" object in hotel units, one unit a pixel of the building's
+/// pictures (1080 x 1500, y up from the building's centre), with their <see cref="HotelLayer"/> as local z;
+/// the building's width fills the zoomed-out view.</para>
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "MainScene";
+    /// <summary>The main screen guide's name in the tutorial record.</summary>
+    public const string MainMaskTutorial = "Main";
+
+    public const float BuildingWidth = 1080f;
+    /// <summary>World units per hotel unit.</summary>
+    public const float HotelScale = UIZoomInZoomOut.ZoomOutSize * 2f * Screen.VirtualWidth / Screen.VirtualHeight / BuildingWidth;
+    /// <summary>The building's back lies behind the rooms' backs; its front between the room guests and the lobby.</summary>
+    public const float BuildingBackDepth = (float)HotelLayer.RoomBack + 100f;
+    public const float BuildingFrontDepth = ((float)HotelLayer.BearFront + (float)HotelLayer.Lobby) / 2f;
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.Create("Main Camera").AddComponent<Camera>();
+        camera.orthographicSize = UIZoomInZoomOut.ZoomOutSize;
+        camera.backgroundColor = Color.Lerp(StylePalette.Sky, Color.white, 0.55f);
+        camera.transform.position = new Vector3(0, 0, -10);
+
+        BuildSoundPlayers(scene);
+        var hotel = BuildHotel(scene);
+
+        var canvas = Canvas.CreateRoot("Canvas");
+        var root = (RectTransform)canvas.transform;
+        BuildZoomButton(root, camera);
+        var screens = UIKit.Fill(root, "Screens");
+        var newDay = UIDateNewDay.Build(screens);
+        var reward = UIDateReward.Build(screens, newDay);
+        var mask = UIMaskTutorial.Build(screens, "UIMainMaskTutorial", MainMaskTutorial, "MainMaskTuto", new Vector2(0, -840));
+        var talk = UITalk.Build(screens);
+
+        var system = scene.Create("GameSystemManager");
+        var manager = system.AddComponent<GameSystemManager>();
+        var clock = system.CreateChild("GameDateSystemManager").AddComponent<GameDateSystemManager>();
+        (clock.rewardui, clock.hotelmanager) = (reward, hotel);
+        // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
+        manager.GameManagers = [clock, hotel];
+        manager.main_masttuto = mask;
+        manager.talkUI = talk;
+    }
+
+    /// <summary>
+    /// The music and the effect player, each its own root so that it can outlive the scene. The effect player
+    /// wakes with its clips in place, because the first one to wake loads them.
+    /// </summary>
+    public static void BuildSoundPlayers(Scene scene)
+    {
+        var music = scene.Create("BGMManager");
+        var player = music.AddComponent<BGMManager>();
+        player.audiosource = music.AddComponent<AudioSource>();
+        player.TakeClipsByName();
+        var effects = scene.Create("SFXManager");
+        effects.SetActive(false);
+        effects.AddComponent<SFXManager>().TakeClipsByName();
+        effects.SetActive(true);
+    }
+
+    static HotelManager BuildHotel(Scene scene)
+    {
+        var root = scene.Create("Hotel");
+        root.transform.localScale = new Vector3(HotelScale, HotelScale, HotelScale);
+        var hotel = root.AddComponent<HotelManager>();
+        hotel.Building_BG = Picture(root, "Building_BG", BuildingBackDepth);
+        hotel.Building_Front = Picture(root, "Building_Front", BuildingFrontDepth);
+        return hotel;
+    }
+
+    static SpriteRenderer Picture(GameObject parent, string name, float depth)
+    {
+        var go = parent.CreateChild(name);
+        go.transform.localPosition = new Vector3(0, 0, depth);
+        return go.AddComponent<SpriteRenderer>();
+    }
+
+    /// <summary>The zoom button at the lower right: it shows the zoom-in picture while the whole hotel is in view.</summary>
+    static void BuildZoomButton(RectTransform root, Camera camera)
+    {
+        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(440, -700));
+        rt.gameObject.SetActive(false);
+        var back = UIKit.Picture(rt, "Button_Sky", StylePalette.Sky);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = back;
+        rt.gameObject.AddComponent<KitButtonLook>().Setting(back, KitButton.Sky);
+        var icon = UIKit.Icon(rt, "Icon", "Icon_ZoomIn", 96f, new Vector2(0, 4));
+        var zoom = rt.gameObject.AddComponent<UIZoomInZoomOut>();
+        (zoom.cam, zoom.image, zoom.ZoomInSprite, zoom.ZoomOutSprite) = (camera, icon, UIKit.Sprite("Icon_ZoomIn"), UIKit.Sprite("Icon_ZoomOut"));
+        button.onClick.AddListener(zoom.ClickZoomBtn);
+        rt.gameObject.SetActive(true);
+    }
+}
