@@ -44,7 +44,8 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
         ChangeLobby();
         if (owner is not null)
         {
-            owner.SettingOwner();
+            if (Owner.template != null) owner.SettingOwner();
+            else Debug.LogWarning("the owner bear has no figure loaded; the lobby runs without it");
             owner.ownerfinish = true;
         }
     }
@@ -119,6 +120,11 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     void ShowLobby()
     {
         if (lobbydesign is not null && lobbydesign.ID == ID) return;
+        if (!LobbyObjectPool.HasTemplate(ID))
+        {
+            Debug.LogWarning($"lobby design {ID} has no template loaded; the lobby keeps its look");
+            return;
+        }
         var next = pool?.GetObj(ID);
         if (next is null) return;
         lobbydesign?.BackTrans();
@@ -166,7 +172,8 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     /// </summary>
     BearCharacter? NewGuest(float x)
     {
-        var bear = bearpool?.GetObj(PlayerDataBear.GetRandomOnIDData());
+        uint kind = PlayerDataBear.GetRandomOnIDData();
+        var bear = BearObjectPool.HasTemplate(kind) ? bearpool?.GetObj(kind) : null;
         if (bear is null)
         {
             Moving = false;

@@ -48,7 +48,7 @@ public class RoomManager : HotelUpdateBase
             if (room is null) continue;
             var entry = day.roomdata.roomdats[(int)room.number];
             if (!entry.reserve) continue;
-            var bear = bearpool?.GetObj(entry.bearID);
+            var bear = BearObjectPool.HasTemplate(entry.bearID) ? bearpool?.GetObj(entry.bearID) : null;
             if (bear is null) continue;
             bear.gameObject.SetActive(true);
             // A guest its room no longer takes has nowhere to stay: it goes back and the room is freed.
@@ -101,6 +101,11 @@ public class RoomManager : HotelUpdateBase
     public void ChangeRoom(int index, HotelRoomData data)
     {
         if (index < 0 || index >= rooms.Length || rooms[index] is not { } room) return;
+        if (!RoomObjectPool.HasTemplate(data.ID))
+        {
+            Debug.LogWarning($"room design {data.ID} has no template loaded; room {Room.GetRoomNumberString(room.number)} keeps its look");
+            return;
+        }
         room.RoomChange(pool?.GetObj(data.ID));
     }
 

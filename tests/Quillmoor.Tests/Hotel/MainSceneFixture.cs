@@ -121,6 +121,8 @@ sealed class HotelBed : IDisposable
     public HotelBed Start(Action<HotelBed>? configure = null)
     {
         Tables.Load();
+        // The record bed counts event names only; the hotel's tests read the events with their parameters.
+        Analytics.Sink = new MemoryAnalyticsSink();
         Host.LoadScene(MainScene.Name);
         configure?.Invoke(this);
         Host.Tick();
