@@ -44,7 +44,12 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
         ChangeLobby();
         if (owner is not null)
         {
-            if (Owner.template != null) owner.SettingOwner();
+            if (Owner.template != null)
+            {
+                owner.SettingOwner();
+                // The figure is made at the template's own size; in the lobby it stands in the lobby's units, as the guests do.
+                if (owner.owner is not null) owner.owner.transform.localScale = Vector3.One;
+            }
             else Debug.LogWarning("the owner bear has no figure loaded; the lobby runs without it");
             owner.ownerfinish = true;
         }

@@ -46,7 +46,11 @@ public class RoomClean : MonoBehaviour
         time = 0f;
         ClearFlag = true;
         captainflag = true;
-        if (Captain is not null) Captain.transform.localPosition = Vector3.Zero;
+        if (Captain is not null)
+        {
+            Captain.transform.localPosition = Vector3.Zero;
+            Captain.gameObject.SetActive(true);
+        }
         if (Random.Range(0, 2) == 1) CaptainMoveVec = new Vector2(Random.Range(-1f, -0.5f), Random.Range(-1f, -0.5f));
         else CaptainMoveVec = new Vector2(Random.Range(0.5f, 1f), Random.Range(0.5f, 1f));
         Captain?.ChangeFlag(true);
@@ -125,10 +129,17 @@ public class RoomClean : MonoBehaviour
             }
             PlayerMissionEventHandler.CleanEvent();
             SoundManager.PlaySFX(SFXManager.SFX.Dust_Done);
-            ClearFlag = false;
+            EndTask();
             return;
         }
+        EndTask();
+    }
+
+    /// <summary>The room is clean: the caught monster goes with the last piece.</summary>
+    void EndTask()
+    {
         ClearFlag = false;
+        Captain?.gameObject.SetActive(false);
     }
 
     void ShowCleaner(Vector2 pos)

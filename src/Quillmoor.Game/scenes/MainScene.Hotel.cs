@@ -135,21 +135,12 @@ public static partial class MainScene
         owner.finishsign = Picture(ownerGo, "FinishSign", WorldSprite("FinishSign"), -50f);
         owner.finishsign.transform.localPosition = new Vector3(Owner.FinishPos.X + 70f, 60f, -50f);
         owner.finishsign.SetActive(false);
-        (owner.HairPool, owner.GlassPool, owner.NeckPool, owner.WingPool) =
-            (AccePool(ownerGo, "HairPool"), AccePool(ownerGo, "GlassPool"), AccePool(ownerGo, "NeckPool"), AccePool(ownerGo, "WingPool"));
         lobby.owner = owner;
 
         var signAnchor = go.CreateChild("SignAnchor");
         signAnchor.transform.localPosition = new Vector3(-190f, 95f, 0f);
         lobby.RoomNotice = BuildSign(labels, signAnchor.transform);
         return lobby;
-    }
-
-    static OwnerAccePool AccePool(GameObject owner, string name)
-    {
-        var go = owner.CreateChild(name);
-        go.transform.localScale = Vector3.Zero;
-        return go.AddComponent<OwnerAccePool>();
     }
 
     /// <summary>The lobby sign over the head of the line: a paper tag with the wanted room's number, or three waiting dots.</summary>
