@@ -71,8 +71,11 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     public string GetRoomSkillID() =>
         roombase is not null && CSVRoom.roomdatas.TryGetValue(roombase.ID, out var row) ? row.RoomSKillID : "";
 
+    /// <summary>The skill value of the shown design; 0 without a design, or for a skill or rarity the skill table does not list.</summary>
     public float GetRoomSKillValue() =>
-        roombase is not null && CSVRoom.roomdatas.ContainsKey(roombase.ID) ? CSVRoomSkill.GetSkillEffect(roombase.ID) : 0f;
+        roombase is not null && CSVRoom.roomdatas.TryGetValue(roombase.ID, out var row) &&
+        CSVRoomSkill.builddatas.TryGetValue(row.RoomSKillID, out var skill) && skill.SkillDatas.ContainsKey(row.rare)
+            ? CSVRoomSkill.GetSkillEffect(roombase.ID) : 0f;
 
     // ---- check-in ----------------------------------------------------------------------------
 
