@@ -16,7 +16,7 @@ public static partial class MainScene
     public static readonly Vector2 LobbyCentre = new(0f, -520f);
     public static readonly Vector2 LobbySize = new(960f, 300f);
     /// <summary>Where the owner bear stands in the lobby, behind the desk at the left.</summary>
-    public static readonly Vector3 OwnerPlace = new(-400f, -100f, 0f);
+    public static readonly Vector3 OwnerPlace = new(-400f, -100f, (float)HotelLayer.Lobby);
 
     /// <summary>Builds the hotel floor under the hotel and its texts, sign and trash can on the canvas.</summary>
     static void BuildHotelFloor(HotelManager hotel, RectTransform canvas)
@@ -138,7 +138,7 @@ public static partial class MainScene
         lobby.owner = owner;
 
         var signAnchor = go.CreateChild("SignAnchor");
-        signAnchor.transform.localPosition = new Vector3(-190f, 95f, 0f);
+        signAnchor.transform.localPosition = new Vector3(-110f, 118f, 0f);
         lobby.RoomNotice = BuildSign(labels, signAnchor.transform);
         return lobby;
     }
@@ -173,7 +173,7 @@ public static partial class MainScene
     /// <summary>The trash can at the lower left: closed, open while a fit-throwing guest is held, glowing under the finger.</summary>
     static void BuildTrash(RectTransform canvas)
     {
-        var rt = UIKit.Rect(canvas, "Trash", new Vector2(150, 150), new Vector2(-430, -640));
+        var rt = UIKit.Rect(canvas, "Trash", new Vector2(150, 150), new Vector2(-440, -700));
         rt.gameObject.SetActive(false);
         var hit = rt.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
