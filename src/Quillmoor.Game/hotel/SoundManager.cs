@@ -24,6 +24,9 @@ public static partial class SoundManager
         return false;
     }
 
+    /// <summary>Drops the found effect player; a test's fresh world finds its own.</summary>
+    internal static void ForgetPlayer() => sfxManager = null;
+
     /// <summary>Plays an effect once start-up has finished, finding the effect player on first use; nothing without one.</summary>
     public static void PlaySFX(SFXManager.SFX sfx)
     {

@@ -144,15 +144,22 @@ public class PopUpSet : PopUpTimeControlBase
 /// The bear a level unlocked, with a button that saves a screenshot to the gallery and shares it. Its
 /// close opens the received-items pop-up with every reward of the level.
 /// </summary>
-public partial class PopUpBear : PopUpTimeControlBase
+public class PopUpBear : PopUpTimeControlBase
 {
+    /// <summary>The render layer of the figure shown in the pop-up.</summary>
+    public const string BearLayer = "Bear";
+
     /// <summary>Real seconds after which the buttons come back when the screenshot's picture never arrives.</summary>
     public const float ScreenshotWait = 5f;
 
+    /// <summary>The pop-up's own pool of bear figures; its holder places the figure in the pop-up.</summary>
+    public BearObjectPool? bearpool;
     public UISlidePanel? popupBear;
     public Text? text;
     /// <summary>The bear's picture, behind the figure.</summary>
     public Image? bearimage;
+    /// <summary>The figure shown, or none.</summary>
+    public BearCharacter? bear;
     /// <summary>The buttons, shown only once the pop-up takes taps.</summary>
     public GameObject? End;
     public bool canyoutouch;
@@ -164,6 +171,12 @@ public partial class PopUpBear : PopUpTimeControlBase
         OpenPopUp();
         End?.SetActive(false);
         canyoutouch = false;
+        bear = bearpool?.GetObj(_ID);
+        if (bear is not null)
+        {
+            ControlObject.ChangeLayersRecursively(bear.transform, BearLayer);
+            bear.WakeUpObj();
+        }
         PopUpSet.Show(bearimage, ResourceAssetBundle.GetBearUISprite(_ID), StylePalette.PaperShade);
         if (text is not null) text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("PopUpBear"), CSVBear.beardatas[_ID].name);
         SoundManager.PlaySFX(SFXManager.SFX.Get_Effect);
@@ -172,17 +185,9 @@ public partial class PopUpBear : PopUpTimeControlBase
             canyoutouch = true;
             End?.SetActive(true);
         });
-        ShowFigure(_ID);
+        // Game time stands still behind the pop-up: the figure plays on real time.
+        bear?.AniPlayIgnoreRealTime(BearCharacter.GetRandomAni(), true, false);
     }
-
-    /// <summary>
-    /// Takes a figure of the bear from the pop-up's own bear pool, puts it on the "Bear" layer, shows it
-    /// and starts a random play animation on real time; the pool's part of this pop-up provides it.
-    /// </summary>
-    partial void ShowFigure(uint id);
-
-    /// <summary>Gives the shown figure back to its pool.</summary>
-    partial void BackFigure();
 
     public void CanTouchChange() => canyoutouch = true;
 
@@ -192,7 +197,11 @@ public partial class PopUpBear : PopUpTimeControlBase
         if (!canyoutouch) return;
         base.ClosePopUp();
         popupBear?.HideAtOnce();
-        BackFigure();
+        if (bear is not null)
+        {
+            bear.BackTrans();
+            bear = null;
+        }
         if (!CSVLevel.leveldatas.TryGetValue(PlayerDataLevel.GetLevel(), out var row)) return;
         PopUpManager.OpenTakePopup(row.rewards.Select(DailyMissionqReward.TakeDataFromReward).ToArray());
     }

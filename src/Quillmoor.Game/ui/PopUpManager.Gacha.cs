@@ -53,7 +53,7 @@ public sealed partial class PopUpManager
 
     static PopUpGachaBeeBox BuildBee(RectTransform body, string name, string picture)
     {
-        var rt = UIKit.Rect(body, name, new Vector2(520, 260), new Vector2(0, 700));
+        var rt = UIKit.Rect(body, name, new Vector2(520, 240), new Vector2(0, 730));
         var bee = rt.gameObject.AddComponent<PopUpGachaBeeBox>();
         bee.ui = rt.gameObject.AddComponent<UIAnimatedPart>();
         UIKit.Icon(rt, "Bee", picture, 220f, new Vector2(-120, 0));
@@ -65,18 +65,14 @@ public sealed partial class PopUpManager
 
     static PopupGachaRoomBox BuildBox(RectTransform body, string name, string picture, RoomRare rare)
     {
-        var rt = UIKit.Rect(body, name, new Vector2(900, 1100), new Vector2(0, 80));
+        var rt = UIKit.Rect(body, name, new Vector2(900, 1100), new Vector2(0, 60));
         var box = rt.gameObject.AddComponent<PopupGachaRoomBox>();
 
-        var shine = UIKit.Rect(rt, "Shine", new Vector2(760, 760), new Vector2(0, 200));
-        UIKit.Picture(shine, "Panel", StylePalette.Honey).color = StylePalette.Honey.WithAlpha(0.35f);
-        var spin = shine.gameObject.AddComponent<RotaionUIAnimation>();
-        spin.Unscaledtime = true;
-        spin.speed = 40f;
+        var shine = Shine(rt, 900f, new Vector2(0, 180));
         box.effect = shine.gameObject.AddComponent<UISlidePanel>();
         box.effect.from = SlideFrom.Pop;
 
-        var boxBody = UIKit.Rect(rt, "Box", new Vector2(640, 640), new Vector2(0, 200));
+        var boxBody = UIKit.Rect(rt, "Box", new Vector2(640, 640), new Vector2(0, 180));
         var boxPicture = UIKit.Picture(boxBody, picture, UIKit.ButtonColor(KitButton.Honey));
         boxPicture.preserveAspect = true;
         box.boxui = boxBody.gameObject.AddComponent<UIAnimatedPart>();
@@ -96,7 +92,8 @@ public sealed partial class PopUpManager
         var lids = new List<UIAnimatedPart?>();
         foreach (var (side, x) in new[] { ("LidLeft", -165f), ("LidRight", 165f) })
         {
-            var lid = UIKit.Rect(boxBody, side, new Vector2(330, 140), new Vector2(x, 270));
+            // Beside the box body, not in it: the body hides and shows again while the lid flies off.
+            var lid = UIKit.Rect(rt, side, new Vector2(330, 120), new Vector2(x, 430));
             UIKit.Picture(lid, "Button_Honey", StylePalette.HoneyPressed);
             lids.Add(lid.gameObject.AddComponent<UIAnimatedPart>());
         }
@@ -111,7 +108,7 @@ public sealed partial class PopUpManager
     {
         var band = UIKit.Panel(box, "CardInfo", new Vector2(900, 330), new Vector2(0, -380));
         var info = band.gameObject.AddComponent<PopUpGachaCardInfo>();
-        info.nametext = UIKit.Label(band.transform, "Name", "", TextSize.Heading, new Vector2(600, 80), new Vector2(-60, 100), alignment: TextAnchor.MiddleLeft);
+        info.nametext = UIKit.Label(band.transform, "Name", "", TextSize.Heading, new Vector2(560, 80), new Vector2(-40, 100), alignment: TextAnchor.MiddleLeft);
         var plus = UIKit.IconText(band.transform, "Plus", "Icon_Gacha", "", TextSize.Heading, new Vector2(220, 90), new Vector2(310, 100));
         info.pluscardcount = plus.text;
         info.cardbar = UIKit.Bar(band.transform, "Bar", new Vector2(780, 72), new Vector2(0, -30), rare == RoomRare.S ? "Honey" : "Green", StylePalette.Mint);
@@ -120,7 +117,7 @@ public sealed partial class PopUpManager
         fullFill.raycastTarget = false;
         info.fullicardbar = full.gameObject;
         info.cardcount = UIKit.Label(band.transform, "Count", "", TextSize.Body, new Vector2(400, 70), new Vector2(0, -30));
-        var badge = UIKit.Rect(band.transform, "New", new Vector2(150, 90), new Vector2(-360, 150));
+        var badge = UIKit.Rect(band.transform, "New", new Vector2(110, 110), new Vector2(-420, 160));
         UIKit.Picture(badge, "Badge_New", StylePalette.Berry).raycastTarget = false;
         info.newui = badge.gameObject.AddComponent<UIAnimatedPart>();
         badge.gameObject.SetActive(false);

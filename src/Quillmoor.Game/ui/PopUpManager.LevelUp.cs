@@ -121,6 +121,12 @@ public sealed partial class PopUpManager
         var stage = UIKit.Panel(panel.transform, "Stage", new Vector2(560, 560), new Vector2(0, 200), shade: true);
         bear.bearimage = UIKit.Picture(UIKit.Rect(stage.transform, "Image", new Vector2(500, 500)), null, StylePalette.PaperShade);
         bear.bearimage.preserveAspect = true;
+        // The figures stand on the stage, a hotel unit drawn as large as in the zoomed-out hotel.
+        var pool = stage.gameObject.CreateChild("BearPool", false);
+        pool.transform.localPosition = new Vector3(0, -220, 0);
+        float unit = Screen.VirtualHeight / (2f * UIZoomInZoomOut.ZoomOutSize);
+        pool.transform.localScale = new Vector3(unit, unit, 1f);
+        bear.bearpool = pool.AddComponent<BearObjectPool>();
         bear.text = UIKit.Label(panel.transform, "Text", "", TextSize.Heading, new Vector2(800, 160), new Vector2(0, -190));
 
         var end = UIKit.Rect(panel.transform, "End", new Vector2(800, 140), new Vector2(0, -400));

@@ -30,4 +30,25 @@ public sealed partial class PopUpManager
         ((RectTransform)button.transform.Find("Icon")!).anchoredPosition = new Vector2(0, 4);
         return button;
     }
+
+    /// <summary>
+    /// The turning shine behind a reward: soft honey rays, spinning on real time so it
+    /// turns while game time is held.
+    /// </summary>
+    static RectTransform Shine(Transform parent, float size, Vector2 position)
+    {
+        var shine = UIKit.Rect(parent, "Shine", new Vector2(size, size), position);
+        for (int i = 0; i < 6; i++)
+        {
+            var ray = UIKit.Rect(shine, "Ray" + i, new Vector2(size * 0.16f, size));
+            var image = ray.gameObject.AddComponent<Image>();
+            image.color = StylePalette.Honey.WithAlpha(0.28f);
+            image.raycastTarget = false;
+            ray.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * i / 6f);
+        }
+        var spin = shine.gameObject.AddComponent<RotaionUIAnimation>();
+        spin.Unscaledtime = true;
+        spin.speed = 30f;
+        return shine;
+    }
 }

@@ -38,16 +38,11 @@ public sealed partial class PopUpManager
         var body = UIKit.Rect(go.transform, "Body", new Vector2(940, 1100), new Vector2(0, 60));
         var take = go.AddComponent<PopUpTake>();
 
-        var shine = UIKit.Rect(body, "Shine", new Vector2(640, 640), new Vector2(0, 120));
-        UIKit.Picture(shine, "Panel", StylePalette.Honey).color = StylePalette.Honey.WithAlpha(0.35f);
-        var spin = shine.gameObject.AddComponent<RotaionUIAnimation>();
-        spin.Unscaledtime = true;
-        spin.speed = 40f;
-        take.effect = shine.gameObject.AddComponent<UIAnimatedPart>();
+        take.effect = Shine(body, 820f, new Vector2(0, 120)).gameObject.AddComponent<UIAnimatedPart>();
 
         UIAnimatedPart Amount(string name, string icon)
         {
-            var image = UIKit.Icon(body, name, icon, 300f, new Vector2(0, 120));
+            var image = UIKit.Icon(body, name, icon, 400f, new Vector2(0, 120));
             return image.gameObject.AddComponent<UIAnimatedPart>();
         }
         take.gold = Amount("Gold", "Icon_Gold");

@@ -90,8 +90,10 @@ public class PopUpLoading : MonoBehaviour
 
     IEnumerator Loading(string scene)
     {
+        // A later load asked for before this one took effect replaces it; its arrival ends the wait too,
+        // so the cover never stays up for a scene that will not come.
         bool done = false;
-        void Loaded(Scene s) { if (s.name == scene) done = true; }
+        void Loaded(Scene s) => done = true;
         try
         {
             SceneManager.sceneLoaded += Loaded;

@@ -35,11 +35,11 @@ public static class UITopBar
         var root = UIKit.Fill(canvas, "TopBar");
         root.gameObject.SetActive(false);
 
-        var disc = UIKit.Rect(root, "Level", new Vector2(140, 140), new Vector2(-460, TopRow));
+        var disc = UIKit.Rect(root, "Level", new Vector2(128, 128), new Vector2(-448, TopRow));
         UIKit.Picture(disc, "Button_Honey", StylePalette.Honey).raycastTarget = false;
         var levelText = UIKit.Label(disc, "Text", "", TextSize.Heading, new Vector2(120, 100), new Vector2(0, 4));
-        var expbar = UIKit.Bar(root, "Exp", new Vector2(170, 40), new Vector2(-295, TopRow - 30), "Exp", StylePalette.Sky);
-        UIKit.Icon(root, "ExpIcon", "Icon_EXP", 56f, new Vector2(-295, TopRow + 24));
+        var expbar = UIKit.Bar(root, "Exp", new Vector2(160, 40), new Vector2(-300, TopRow - 30), "Exp", StylePalette.Sky);
+        UIKit.Icon(root, "ExpIcon", "Icon_EXP", 56f, new Vector2(-300, TopRow + 24));
 
         var gold = Pill(root, "Gold", "Icon_Gold", 260f, new Vector2(-55, TopRow));
         var gem = Pill(root, "Gem", "Icon_Gem", 220f, new Vector2(200, TopRow));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Tests.Hotel;
 using Quillmoor.Tests.Save;
 
 namespace Quillmoor.Tests.UI;
@@ -115,6 +116,51 @@ public class LevelUpChainTests
         bed.Tap();
         Assert.False(bed.Take.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_level_the_table_lacks_shows_the_level_alone_and_ends_the_chain_without_an_earlier_levels_pop_up()
+    {
+        using var bed = Bed(1);
+        PopUpManager.OpenLevelUpPopup();
+        var up = bed.Facade.leveluppopup!;
+        UntilTouchable(bed, () => up.canyoutouch);
+        bed.Records.Data.Values[PlayerDataLevel.datastr] = "7X0";
+        SaveState.ForgetCaches();
+        PopUpManager.OpenLevelUpPopup();
+
+        Assert.Equal("7", up.leveltext!.text);
+        Assert.False(up.goldtext!.gameObject.activeSelf);
+        Assert.False(up.gemtext!.gameObject.activeSelf);
+        Assert.Equal("", up.rewardtext!.text);
+        UntilTouchable(bed, () => up.canyoutouch);
+        bed.Tap();
+        Assert.False(up.gameObject.activeSelf);
+        Assert.False(bed.Facade.setpopup!.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_bear_stands_in_the_pop_up_on_its_layer_playing_on_real_time_and_goes_back_to_its_pool_at_close()
+    {
+        using var bears = new BearWorld();        // the real bear figures, loaded before the pop-ups' world starts
+        using var bed = Bed(2);
+        PopUpManager.OpenBearPopup(0);
+        var popup = bed.Facade.bearpopup!;
+        var figure = popup.bear!;
+
+        Assert.True(figure.gameObject.activeInHierarchy);
+        Assert.All(figure.GetComponentsInChildren<Transform>(true), t => Assert.Equal(PopUpBear.BearLayer, t.gameObject.layer));
+        Assert.NotEmpty(figure.anis);
+        Assert.All(figure.anis, a => Assert.Equal(AnimatorUpdateMode.UnscaledTime, a.updateMode));
+        Assert.Equal(0f, Time.timeScale);
+
+        bed.Host.RunUntil(() => popup.canyoutouch);
+        popup.ClosePopUp();
+
+        Assert.Null(popup.bear);
+        Assert.False(figure.gameObject.activeSelf);
+        Assert.Same(popup.bearpool!.GetPairs[0], figure.transform.parent);
     }
 
     [Fact]

@@ -131,6 +131,22 @@ public class NoticeTests
     }
 
     [Fact]
+    public void A_load_replaced_by_another_before_it_took_effect_still_uncovers_the_screen()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register(1, "MainScene", _ => { });
+        SceneManager.Register(2, "CartoonScene", _ => { });
+        var f = PopUpManager.Build();
+
+        PopUpManager.OpenLoadingPopup("MainScene");
+        SceneManager.LoadScene("CartoonScene");
+        host.Tick(2);
+
+        Assert.Equal("CartoonScene", SceneManager.GetActiveScene().name);
+        Assert.False(f.load!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_load_that_cannot_start_hides_the_cover_at_once_and_stays_in_the_scene()
     {
         using var host = new HeadlessHost();

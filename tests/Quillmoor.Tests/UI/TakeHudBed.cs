@@ -36,6 +36,14 @@ sealed class HudBed : IDisposable
         Tables.Add("UI", "key,text\n" + string.Join("\n", Texts));
         tables?.Invoke(Tables);
         CSVManager.LoadCsv(Tables);
+        // The bear pop-up's figure: a bare figure for the table's bear unless a test loaded the real ones.
+        if (!BearObjectPool.HasTemplate(0))
+        {
+            var figure = GameObject.CreateAsset("Bear_0");
+            figure.AddComponent<BearCharacter>();
+            BearObjectPool.SettingTemplate(0, figure);
+            _ownTemplate = true;
+        }
         SoundManager.SFXRequested += Hear;
         PopUpManager.ForgetInstance();
         Facade = PopUpManager.Build();
@@ -43,6 +51,8 @@ sealed class HudBed : IDisposable
     }
 
     public PopUpManager Facade { get; }
+
+    readonly bool _ownTemplate;
 
     void Hear(SFXManager.SFX sfx)
     {
@@ -66,6 +76,7 @@ sealed class HudBed : IDisposable
         SoundManager.SFXRequested -= Hear;
         PopUpManager.ForgetInstance();
         PlayerMissionEventHandler.OpenLevelUpPopUp = null;
+        if (_ownTemplate) PoolSystemBase<uint, BearCharacter>.ClearTemplates();
         Records.Dispose();
         Host.Dispose();
         CSVManager.Unload();

@@ -1,7 +1,6 @@
 using Quillmoor.Content.Art;
 using Quillmoor.Game;
 using SkiaSharp;
-using BearArt = Quillmoor.Content.Art.BearArt;
 
 namespace Quillmoor.Content.Build;
 

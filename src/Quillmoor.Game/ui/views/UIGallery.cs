@@ -36,8 +36,6 @@ public static partial class UIGallery
         }
     }
 
-    public static IEnumerable<string> PageNames => pages.Select(p => Prefix + p.name);
-
     /// <summary>The received-items, draw-result, level-up, room, top bar and bubble pages.</summary>
     static partial void AddRewardPages();
 

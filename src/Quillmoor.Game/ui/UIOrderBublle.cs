@@ -1,0 +1,199 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The meal-order bubble over a guest: first a raised hand, which a tap sends to the kitchen, then the
+/// waiting-for-food picture with the timer the restaurant feeds. It also owns the timer colour rule that
+/// every timer bubble, the cooking board and the visitors' timer share.
+/// </summary>
+public partial class UIOrderBublle : UIBase
+{
+    public const float MaxColorValue = 255.0f;
+
+    /// <summary>The timer colours: a full timer, under six tenths, and under a little over a third.</summary>
+    public static Color GreenColor = new(150 / MaxColorValue, 207 / MaxColorValue, 0 / MaxColorValue);
+    public static Color OrangeColor = new(250 / MaxColorValue, 191 / MaxColorValue, 25 / MaxColorValue);
+    public static Color RedColor = new(217 / MaxColorValue, 57 / MaxColorValue, 65 / MaxColorValue);
+
+    public GameObject? Handsup, WaitFood;
+    public Image? bubblefill;
+
+    /// <summary>What a tap on the bubble does now, or nothing.</summary>
+    public Action? _ClickAction;
+
+    /// <summary>
+    /// The timer colour rule on any fill: green above 0.6 of the time left, orange above 0.35, red otherwise,
+    /// and the fill shows the share. A share of 0 or less changes nothing.
+    /// </summary>
+    public static void BubbleUpdate(Image? image, float time)
+    {
+        if (time <= 0f || image is null) return;
+        image.color = time > 0.6f ? GreenColor : time > 0.35f ? OrangeColor : RedColor;
+        image.fillAmount = time;
+    }
+
+    /// <summary>The rule on the bubble's own fill, with the restaurant's share of the order's time left.</summary>
+    public void BubbleUpdate(float time) => BubbleUpdate(bubblefill, time);
+
+    /// <summary>
+    /// A new order: the raised hand and a full timer; <paramref name="_orderMenu"/> hands the order to the
+    /// restaurant, and a tap on the hand runs <paramref name="_clickbubble"/> (the order's own tap action)
+    /// and turns the hand into the waiting-for-food picture. The restaurant's form with its order calls this.
+    /// </summary>
+    public void OrderFood(Action? _orderMenu, Action? _clickbubble)
+    {
+        WaitFood?.SetActive(false);
+        bubblefill?.gameObject.SetActive(true);
+        Handsup?.SetActive(true);
+        _orderMenu?.Invoke();
+        _ClickAction = () =>
+        {
+            _clickbubble?.Invoke();
+            Handsup?.SetActive(false);
+            WaitFood?.SetActive(true);
+        };
+        SoundManager.PlaySFX(SFXManager.SFX.Instagram_Heart);
+        Open(null);
+    }
+
+    /// <summary>The bubble's button: runs the pending tap action once; nothing without one.</summary>
+    public void ClickOrder()
+    {
+        if (_ClickAction is not { } act) return;
+        SoundManager.PlaySFX(SFXManager.SFX.Bear_Order);
+        // Taken off first, so an action that gives the bubble a new one keeps it.
+        _ClickAction = null;
+        act();
+    }
+
+    /// <summary>The meal is ready: a tap runs <paramref name="_act"/> and closes the bubble.</summary>
+    public void FoodCome(Action? _act)
+    {
+        _ClickAction = () =>
+        {
+            _act?.Invoke();
+            Out(true);
+        };
+        Handsup?.SetActive(false);
+        WaitFood?.SetActive(false);
+        bubblefill?.gameObject.SetActive(true);
+    }
+}
+
+/// <summary>A guest throwing a fit: its timer runs down over the game constant <c>obnoxtime</c>; at the end the room is wrecked.</summary>
+public class UIObnoxiousBubble : UIBase
+{
+    public Image? fill;
+    /// <summary>The share of time left, 1 when full.</summary>
+    public float time;
+    public Action? Fail;
+
+    public void Setting(Action? outact, Action? fail)
+    {
+        Fail = fail;
+        time = 1f;
+        SoundManager.PlaySFX(SFXManager.SFX.Instagram_Heart);
+        Open(outact);
+    }
+
+    /// <summary>Every room update while the fit lasts, in game time.</summary>
+    public void BubbleUpdate()
+    {
+        time -= Time.deltaTime / CSVGameData.Data.obnoxtime;
+        if (time < 0f)
+        {
+            var fail = Fail;
+            Fail = null;
+            fail?.Invoke();
+            Out(true);
+            return;
+        }
+        UIOrderBublle.BubbleUpdate(fill, time);
+    }
+}
+
+/// <summary>A room-service request: tapped the asked number of times before its timer (over <c>somthingtime</c>) runs out.</summary>
+public class UISomthingBubble : UIBase
+{
+    public float time;
+    public int count;
+    public Sprite?[] icons = [];
+    public Image? iconimage;
+    public Image? fill;
+    public Text? last;
+    public Action? Suc, Fail;
+
+    public void Setting(int _count, Action? outact, Action? suc, Action? fail)
+    {
+        time = 1f;
+        if (iconimage is not null && icons.Length > 0)
+        {
+            iconimage.sprite = MathSystem.GetRandom(icons);
+            iconimage.SetNativeSize();
+        }
+        count = _count;
+        if (last is not null) last.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Suc = suc;
+        Fail = fail;
+        SoundManager.PlaySFX(SFXManager.SFX.Instagram_Heart);
+        Open(outact);
+    }
+
+    public void BubbleUpdate()
+    {
+        time -= Time.deltaTime / CSVGameData.Data.somthingtime;
+        if (time < 0f)
+        {
+            var fail = Fail;
+            Fail = null;
+            fail?.Invoke();
+            Out(true);
+            return;
+        }
+        UIOrderBublle.BubbleUpdate(fill, time);
+    }
+
+    /// <summary>One tap: the last one closes the bubble (its on-close action first) and succeeds.</summary>
+    public void ClickOrder()
+    {
+        SoundManager.PlaySFX(SFXManager.SFX.Bear_Order);
+        count--;
+        if (last is not null) last.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (count > 0)
+        {
+            SoundManager.PlaySFX(SFXManager.SFX.Instagram_Heart);
+            return;
+        }
+        Out(true);
+        Suc?.Invoke();
+    }
+}
+
+/// <summary>A short question mark, angry face or heart over a guest that hides itself after a while.</summary>
+public class UIEmotionBubble : UIBase
+{
+    /// <summary>Seconds the question mark shows.</summary>
+    public const float QuestionTime = 1.5f;
+
+    public DisableAnimation? disable;
+    public GameObject? Angry, Question, Heart;
+
+    public void SettingQuestion() => Show(Question, QuestionTime);
+
+    public void SettingAngry(int time) => Show(Angry, time);
+
+    public void SettingHeart(int time) => Show(Heart, time);
+
+    void Show(GameObject? picture, float seconds)
+    {
+        Angry?.SetActive(picture == Angry);
+        Question?.SetActive(picture == Question);
+        Heart?.SetActive(picture == Heart);
+        if (disable is not null) disable.ontime = seconds;
+        Open(null);
+        // Shown already, its own timer does not restart by itself.
+        disable?.Setting();
+        disable?.Disable();
+    }
+}
