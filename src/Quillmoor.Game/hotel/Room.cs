@@ -30,6 +30,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     public RoomBase? roombase;
     public RoomClean? cleanroom;
     public RoomObnox? obnoxroom;
+    public RoomBubbleManager? bubblemanager;
     public UIMoney? money;
     public RoomNumber number;
     public BearCharacter? OccupantBear;
@@ -136,8 +137,8 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         {
             if (!bear.CanITakeBear() || bOrderSomthing || bObnoxious)
             {
-                if (bOrderSomthing) SomethingBubbleUpdate();
-                else if (bObnoxious) ObnoxiousBubbleUpdate();
+                if (bOrderSomthing) bubblemanager?.SomethingBubbleupdate();
+                else if (bObnoxious) bubblemanager?.ObnoxiousBubbleupdate();
             }
             else Decide(bear);
         }
@@ -187,8 +188,6 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
 
     partial void SomethingOrder(ref bool started);
     partial void ObnoxiousOrder(ref bool started);
-    partial void SomethingBubbleUpdate();
-    partial void ObnoxiousBubbleUpdate();
     partial void OrderFood();
 
     // ---- departure ---------------------------------------------------------------------------
@@ -243,7 +242,14 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         PlayerDataDay.OutBear((int)number);
     }
 
-    partial void FirstDust();
+    /// <summary>The first dust ever is explained once by the talk box; the explanation is marked done when it closes.</summary>
+    static void FirstDust()
+    {
+        const string key = "Dust";
+        if (PlayerDataTutorial.CheckTuto(key)) return;
+        if (!CSVTutoTalk.data.TryGetValue("Tuto_Dust", out var talk)) return;
+        GameSystemManager.GetUITalk()?.OpenTalk(talk.talks, () => PlayerDataTutorial.FinishTuto(key));
+    }
 
     /// <summary>The experience of a guest of this room: the base amount with the room's experience skill and the hat.</summary>
     public uint GuestExp(string skill, float value) =>
@@ -326,11 +332,14 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         var bear = OccupantBear;
         if (bear is null || bear.bearstate == BearState.Reaction) return;
         if (!bear.TouchBear(out int count)) return;
-        if (count <= 4) SoundManager.PlaySFX(MathSystem.GetRandom(SFXManager.SFX.Bear_1, SFXManager.SFX.Bear_2, SFXManager.SFX.Bear_3));
-        TouchEmotion(count <= 4);
+        bubblemanager?.SettingEmotionBubblePos(bear.transform.position.X);
+        if (count <= 4)
+        {
+            SoundManager.PlaySFX(MathSystem.GetRandom(SFXManager.SFX.Bear_1, SFXManager.SFX.Bear_2, SFXManager.SFX.Bear_3));
+            bubblemanager?.EmotionQuestion();
+        }
+        else bubblemanager?.EmotionAngry(3);
     }
-
-    partial void TouchEmotion(bool question);
 
     /// <summary>
     /// A press on a guest in a fit picks it up for the trash can. Let go anywhere else while the fit still
@@ -355,7 +364,11 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         UITrash.HangBear(this);
     }
 
-    partial void ObnoxiousBubbleFollow();
+    /// <summary>The fit bubble stands over the guest again.</summary>
+    void ObnoxiousBubbleFollow()
+    {
+        if (OccupantBear is { } bear) bubblemanager?.SettingObnoxiousBubblePos(bear.transform.position.X);
+    }
 
     /// <summary>
     /// The fit-throwing guest was dropped in the trash can in time: experience as for a departure, no gold,
@@ -366,14 +379,13 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         if (!bObnoxious || OccupantBear is null) return;
         PlayerDataLevel.ExpUp(GuestExp(GetRoomSkillID(), GetRoomSKillValue()));
         bObnoxious = false;
-        ObnoxiousBubbleClose();
+        bubblemanager?.ObnoxiousbubbleOut();
         SoundManager.PlaySFX(SFXManager.SFX.Bad_Customer_Treshcan);
         PlayerMissionEventHandler.ObnoxOutEvent();
         // The guest is still held by the finger; the hold ends at the release.
         GetOutBear(false);
     }
 
-    partial void ObnoxiousBubbleClose();
 
     // ---- design ------------------------------------------------------------------------------
 
@@ -391,7 +403,10 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         {
             bear.CheckInTheRoom(transform, 1f);
             bear.AniPlay(BearAniState.Idle, true);
-            ObnoxiousBubbleFollow();
+            float x = bear.transform.position.X;
+            bubblemanager?.SettingObnoxiousBubblePos(x);
+            bubblemanager?.SettingEmotionBubblePos(x);
+            bubblemanager?.SettingSomethingBubblePos(x);
         }
     }
 }

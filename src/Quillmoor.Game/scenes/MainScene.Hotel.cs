@@ -57,6 +57,7 @@ public static partial class MainScene
             cleans.cleanrooms[i] = BuildClean(roomGo, dust);
             wrecks.obnoxrooms[i] = BuildWreck(roomGo);
             room.money = BuildMoney(roomGo, labels);
+            room.bubblemanager = BuildBubbles(roomGo, labels);
         }
 
         // The marker that some room needs the player: a berry dot above the top floor.
@@ -65,6 +66,32 @@ public static partial class MainScene
         marker.AddComponent<SpriteRenderer>().sprite = WorldSprite("Icon_Angry");
         manager.noticewrongroom = marker;
         return manager;
+    }
+
+    /// <summary>The room's four bubbles on the canvas, each over its own point of the room above the guest's head.</summary>
+    static RoomBubbleManager BuildBubbles(GameObject room, RectTransform labels)
+    {
+        var bubbles = room.AddComponent<RoomBubbleManager>();
+        Transform Point(string name, float x)
+        {
+            var point = room.CreateChild(name);
+            point.transform.localPosition = new Vector3(x, 75f, 0f);
+            return point.transform;
+        }
+        T Over<T>(T bubble, Transform point) where T : UIBase
+        {
+            var follow = bubble.gameObject.AddComponent<WorldFollowUI>();
+            (follow.target, follow.size) = (point, 0.6f);
+            return bubble;
+        }
+        var orderpoint = Point("OrderPoint", 90f);
+        (bubbles.emotionpoint, bubbles.somethingpoint, bubbles.obnoxiouspoint) = (Point("EmotionPoint", 0f), Point("SomethingPoint", 0f), Point("ObnoxiousPoint", 0f));
+        var tag = room.name;
+        bubbles.orderbubble = Over(UIBubbleViews.BuildOrderBubble(labels, "OrderBubble_" + tag), orderpoint);
+        bubbles.emotionbubble = Over(UIBubbleViews.BuildEmotionBubble(labels, "EmotionBubble_" + tag), bubbles.emotionpoint);
+        bubbles.somthingbubble = Over(UIBubbleViews.BuildSomthingBubble(labels, "SomthingBubble_" + tag), bubbles.somethingpoint);
+        bubbles.obnoxiousbubble = Over(UIBubbleViews.BuildObnoxiousBubble(labels, "ObnoxiousBubble_" + tag), bubbles.obnoxiouspoint);
+        return bubbles;
     }
 
     static RoomClean BuildClean(GameObject room, Sprite?[] dust)
@@ -213,6 +240,8 @@ public static partial class MainScene
 public sealed class WorldFollowUI : MonoBehaviour
 {
     public Transform? target;
+    /// <summary>The element's scale in the zoomed-out view.</summary>
+    public float size = 1f;
 
     protected override void LateUpdate() => Follow();
 
@@ -223,7 +252,7 @@ public sealed class WorldFollowUI : MonoBehaviour
         if (target is null || Camera.main is not { } cam || transform is not RectTransform rt) return;
         var screen = cam.WorldToScreenPoint(target.position);
         rt.anchoredPosition = new Vector2(screen.X - Screen.VirtualWidth / 2f, screen.Y - Screen.VirtualHeight / 2f);
-        float zoom = UIZoomInZoomOut.ZoomOutSize / MathF.Max(cam.orthographicSize, 0.01f);
+        float zoom = size * UIZoomInZoomOut.ZoomOutSize / MathF.Max(cam.orthographicSize, 0.01f);
         rt.localScale = new Vector3(zoom, zoom, 1f);
     }
 }

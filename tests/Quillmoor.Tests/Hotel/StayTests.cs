@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game;
@@ -164,5 +165,31 @@ public class StayTests
         Assert.False(dust.ClearFlag);
         Assert.Contains(SFXManager.SFX.Dust_Done, road.Sounds);
         Assert.True(room.CheckEmpty());
+    }
+
+    [Fact]
+    public void Quick_touches_give_the_question_mark_five_times_and_the_angry_face_at_the_sixth_but_never_through_dust()
+    {
+        using var road = new GuestRoad { Lobby = 0 };
+        road.Bed.With("New_day", "0X1X1X0XFalseX0|0|0|0|0|0|0XTrue-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0");
+        road.Start(r => Random.Source = new FixedDraws(0.3f));
+        var room = road.Room(RoomNumber.Room_101);
+        var guest = room.GetBear()!;
+        var emotion = room.bubblemanager!.emotionbubble!;
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            road.Host.Tap(GuestRoad.ScreenOf(guest.transform) + new Vector2(0, 30));
+            seen.Add(emotion.Angry!.activeSelf ? "angry" : emotion.Question!.activeSelf ? "question" : "none");
+        }
+        Assert.Equal(["question", "question", "question", "question", "question", "angry"], seen);
+        Assert.Equal(5, road.Sounds.Count(s => s is SFXManager.SFX.Bear_1 or SFXManager.SFX.Bear_2 or SFXManager.SFX.Bear_3));
+
+        road.Host.RunSeconds(4f);
+        room.cleanroom!.Setting();
+        int touches = guest.TouchCount;
+        road.Host.Tap(GuestRoad.ScreenOf(guest.transform) + new Vector2(0, 30));
+        Assert.Equal(touches, guest.TouchCount);
+        Assert.False(room.cleanroom.captainflag);
     }
 }
