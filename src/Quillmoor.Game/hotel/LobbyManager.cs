@@ -218,7 +218,12 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     // ---- hand-off ----------------------------------------------------------------------------
 
-    public void OnPointerDown(PointerEventData eventData) => InputMouse();
+    /// <summary>A press on the lobby: the unrepaired lobby offers its repair, a lobby in business hands out its first guest.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (lobbydesign is LobbyDirty dirty) dirty.ClickedLobby();
+        else InputMouse();
+    }
 
     // The drag that follows a press carries the held guest to its drop target.
     public void OnBeginDrag(PointerEventData eventData) { }

@@ -150,4 +150,18 @@ public class LobbyTests
         road.Host.PointerUp(new Vector2(540, 1800));
         road.Host.Tick();
     }
+
+    [Fact]
+    public void The_repaired_lobby_is_shown_at_the_next_update_after_its_repair_and_guests_start_coming()
+    {
+        using var road = new GuestRoad { Lobby = 0 }.Start();
+        Assert.IsType<LobbyDirty>(road.LobbyMgr.lobbydesign);
+        PlayerDataHotel.ChangeLobby(1);
+        LobbyManager.ChangeLobbyPlayer();
+        road.Host.Tick();
+        Assert.IsType<LobbyPrefab>(road.LobbyMgr.lobbydesign);
+        Assert.Equal(1u, road.LobbyMgr.ID);
+        road.WaitForLine(1);
+    }
 }
+
