@@ -75,7 +75,11 @@ public class BGMManager : MonoBehaviour
         else source.Play();
     }
 
-    /// <summary>The oldest interrupted tune from where it stopped; otherwise the other hotel tune from its start.</summary>
+    /// <summary>
+    /// The oldest interrupted tune from where it stopped; otherwise the other hotel tune from its start (the
+    /// hotel music comes back with the first tune after any other). Without <paramref name="save"/> the tune
+    /// playing now is dropped, not queued, so a visitor's tune that ends this way never comes back.
+    /// </summary>
     public void ChangeBgm(bool save)
     {
         if (WaitBgm.TryDequeue(out var wait))
@@ -83,7 +87,7 @@ public class BGMManager : MonoBehaviour
             PlayBgm(wait.bgm, wait.time, false, save);
             return;
         }
-        PlayBgm(NowBgm == BGM.GameBgm_0 ? BGM.GameBgm_1 : BGM.GameBgm_0, 0f, false, true);
+        PlayBgm(NowBgm == BGM.GameBgm_0 ? BGM.GameBgm_1 : BGM.GameBgm_0, 0f, false, save);
     }
 
     public void ChangeVolume(float volume)

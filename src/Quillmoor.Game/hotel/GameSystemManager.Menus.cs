@@ -188,7 +188,7 @@ public partial class GameSystemManager
     /// <summary>Closes the registered menu and the restaurant view from anywhere.</summary>
     public static void sCloseRestaurant()
     {
-        CloseRestaurant_Act ??= () => SceneManagerOrNone()?.CloseRestaurant();
+        CloseRestaurant_Act ??= () => LoadedManager()?.CloseRestaurant();
         CloseRestaurant_Act();
     }
 
@@ -214,7 +214,7 @@ public partial class GameSystemManager
 
     public static void s_ClosePumtube()
     {
-        ClosePumtube_Act ??= () => SceneManagerOrNone()?.ClosePumtube();
+        ClosePumtube_Act ??= () => LoadedManager()?.ClosePumtube();
         ClosePumtube_Act();
     }
 
@@ -230,7 +230,7 @@ public partial class GameSystemManager
         return stalk ? stalk : null;
     }
 
-    static GameSystemManager? SceneManagerOrNone()
+    static GameSystemManager? LoadedManager()
     {
         var manager = FindObjectOfType<GameSystemManager>(includeInactive: true);
         if (manager is null) Debug.LogWarning("no main scene manager among the loaded objects");

@@ -5,12 +5,12 @@ namespace Quillmoor.Game;
 public partial class SFXManager
 {
     /// <summary>
-    /// The first effect player lives for the whole run and loads its effects as it wakes, so the scene fills
-    /// its clips before showing it; one that wakes after it (a scene of its own) removes itself.
+    /// The first effect player lives for the whole run; one that wakes while another is known or alive (a later
+    /// scene that holds its own) removes itself, so reloads never duplicate it.
     /// </summary>
     protected override void Awake()
     {
         if (SoundManager.KnowsOtherEffectPlayer(this)) Destroy(gameObject);
-        else SoundManager.AdoptEffectPlayer(this);
+        else DontDestroyOnLoad(this);
     }
 }

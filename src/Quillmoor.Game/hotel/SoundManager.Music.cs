@@ -58,16 +58,13 @@ public static partial class SoundManager
 
     internal static bool IsMusicPlayer(BGMManager player) => ReferenceEquals(bgmManager, player);
 
-    /// <summary>An effect player that wakes while another is known removes itself.</summary>
-    internal static bool KnowsOtherEffectPlayer(SFXManager player) => sfxManager && !ReferenceEquals(sfxManager, player);
-
-    /// <summary>The first effect player to wake is the one in use: kept across scene loads, its effects loaded.</summary>
-    internal static void AdoptEffectPlayer(SFXManager player)
+    /// <summary>Another effect player is in use or alive, so one that wakes now removes itself.</summary>
+    internal static bool KnowsOtherEffectPlayer(SFXManager player)
     {
-        if (ReferenceEquals(sfxManager, player)) return;
-        sfxManager = player;
-        Object.DontDestroyOnLoad(player);
-        player.SFXLoad();
+        if (sfxManager && !ReferenceEquals(sfxManager, player)) return true;
+        foreach (var other in Object.FindObjectsOfType<SFXManager>(includeInactive: true))
+            if (!ReferenceEquals(other, player)) return true;
+        return false;
     }
 
     static void Keep(BGMManager player)

@@ -31,7 +31,8 @@ public static partial class SoundManager
     public static void PlaySFX(SFXManager.SFX sfx)
     {
         SFXRequested?.Invoke(sfx);
-        if (SFXLoad() || !GameSystemManager.IntroLoaded()) return;
+        if (!sfxManager && SFXLoad()) return;
+        if (!GameSystemManager.IntroLoaded()) return;
         sfxManager!.PlaySFX(sfx);
     }
 }

@@ -209,7 +209,7 @@ public class UIDateReward : UIMenu
         ui.openuimenu = newDay;
         UIKit.Shade(root.transform, "Shade", 0.55f);
 
-        var sign = UIKit.Rect(root.transform, "Sign", new Vector2(600, 500), new Vector2(0, 120));
+        var sign = UIKit.Rect(root.transform, "Sign", new Vector2(480, 400), new Vector2(0, 120));
         ui.aniobj = sign.gameObject;
         ui.scale = sign.gameObject.AddComponent<ScaleUIAnimation>();
         (ui.scale.Unscaledtime, ui.scale.sizeuptime) = (true, 0.3f);
@@ -224,28 +224,28 @@ public class UIDateReward : UIMenu
         ui.scalebox = box.gameObject.AddComponent<ScaleUIAnimation>();
         (ui.scalebox.Unscaledtime, ui.scalebox.sizeuptime) = (true, 0.3f);
         var b = box.transform;
-        var title = UIKit.KeyLabel(b, "Title", "DayEndTitle", TextSize.Title, new Vector2(820, 100), new Vector2(0, 560));
+        var title = UIKit.KeyLabel(b, "Title", "DayEndTitle", TextSize.Title, new Vector2(820, 100), new Vector2(0, 565));
         title.fontStyle = FontStyle.Bold;
 
-        ui.CustomerCount = Row(b, "Guests", "DayEndGuests", 410, "Icon_Bear", out ui.CustomerMoney);
-        ui.FoodCount = Row(b, "Meals", "DayEndMeals", 290, "Icon_Kitchen", out ui.FoodMoney);
-        Row(b, "RoomService", "DayEndRoomService", 170, "Icon_Service_Towel", out ui.RoomServiceMoney, count: false);
-        ui.ComplainCount = Row(b, "Complaints", "DayEndComplaints", 50, "Icon_Angry", out _, withMoney: false);
-        ui.ObnoxCount = Row(b, "Wrecks", "DayEndWrecks", -70, "Icon_Trash_On", out ui.ObnoxMoney);
+        ui.CustomerCount = Row(b, "Guests", "DayEndGuests", 420, "Icon_Bear", out ui.CustomerMoney);
+        ui.FoodCount = Row(b, "Meals", "DayEndMeals", 300, "Icon_Kitchen", out ui.FoodMoney);
+        Row(b, "RoomService", "DayEndRoomService", 180, "Icon_Service_Towel", out ui.RoomServiceMoney, count: false);
+        ui.ComplainCount = Row(b, "Complaints", "DayEndComplaints", 60, "Icon_Angry", out _, withMoney: false);
+        ui.ObnoxCount = Row(b, "Wrecks", "DayEndWrecks", -60, "Icon_Trash_On", out ui.ObnoxMoney);
         ui.ObnoxMoney!.color = StylePalette.Berry;
 
-        var rule = UIKit.Rect(b, "Rule", new Vector2(800, 8), new Vector2(0, -145));
+        var rule = UIKit.Rect(b, "Rule", new Vector2(800, 8), new Vector2(0, -130));
         UIKit.Picture(rule, "Bar_Fill_Honey", StylePalette.Honey).raycastTarget = false;
-        var total = UIKit.KeyLabel(b, "TotalLabel", "DayEndTotal", TextSize.Heading, new Vector2(360, 90), new Vector2(-210, -215), alignment: TextAnchor.MiddleLeft);
+        var total = UIKit.KeyLabel(b, "TotalLabel", "DayEndTotal", TextSize.Heading, new Vector2(360, 90), new Vector2(-210, -195), alignment: TextAnchor.MiddleLeft);
         total.fontStyle = FontStyle.Bold;
-        UIKit.Icon(b, "TotalGold", "Icon_Gold", 72f, new Vector2(110, -215));
-        ui.AllMoney = UIKit.Label(b, "AllMoney", "0", TextSize.Heading, new Vector2(260, 90), new Vector2(290, -215), alignment: TextAnchor.MiddleRight);
+        UIKit.Icon(b, "TotalGold", "Icon_Gold", 72f, new Vector2(110, -195));
+        ui.AllMoney = UIKit.Label(b, "AllMoney", "0", TextSize.Heading, new Vector2(260, 90), new Vector2(290, -195), alignment: TextAnchor.MiddleRight);
         ui.AllMoney.fontStyle = FontStyle.Bold;
 
-        var rankShade = UIKit.Panel(b, "RankPlate", new Vector2(800, 250), new Vector2(0, -385), shade: true);
+        var rankShade = UIKit.Panel(b, "RankPlate", new Vector2(800, 220), new Vector2(0, -355), shade: true);
         rankShade.raycastTarget = false;
-        UIKit.KeyLabel(rankShade.transform, "RankLabel", "DayEndRank", TextSize.Body, new Vector2(220, 80), new Vector2(-260, 0), alignment: TextAnchor.MiddleLeft);
-        var stamp = UIKit.Rect(rankShade.transform, "Rank", new Vector2(220, 220), new Vector2(-40, 0));
+        UIKit.KeyLabel(rankShade.transform, "RankLabel", "DayEndRank", TextSize.Body, new Vector2(200, 80), new Vector2(-270, 0), alignment: TextAnchor.MiddleLeft);
+        var stamp = UIKit.Rect(rankShade.transform, "Rank", new Vector2(200, 200), new Vector2(-40, 0));
         ui.rankimage = stamp.gameObject.AddComponent<Image>();
         ui.rankimage.raycastTarget = false;
         ui.rankimage.preserveAspect = true;
@@ -255,7 +255,7 @@ public class UIDateReward : UIMenu
         ui.HoneyCount = UIKit.Label(rankShade.transform, "HoneyCount", "X 0", TextSize.Heading, new Vector2(180, 90), new Vector2(290, 0), alignment: TextAnchor.MiddleLeft);
         foreach (var rank in Enum.GetValues<SalesRank>()) ui.RankSprite[rank] = UIKit.Sprite("Rank_" + rank);
 
-        ui.outbtn = UIKit.KeyButton(b, "Confirm", "DayEndClose", KitButton.Mint, new Vector2(460, UIKit.ButtonHeight), new Vector2(0, -570), "Icon_Check");
+        ui.outbtn = UIKit.KeyButton(b, "Confirm", "DayEndClose", KitButton.Mint, new Vector2(460, UIKit.ButtonHeight), new Vector2(0, -560), "Icon_Check");
         return ui;
     }
 

@@ -54,20 +54,14 @@ public static partial class MainScene
         manager.talkUI = talk;
     }
 
-    /// <summary>
-    /// The music and the effect player, each its own root so that it can outlive the scene. The effect player
-    /// wakes with its clips in place, because the first one to wake loads them.
-    /// </summary>
+    /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>
     public static void BuildSoundPlayers(Scene scene)
     {
         var music = scene.Create("BGMManager");
         var player = music.AddComponent<BGMManager>();
         player.audiosource = music.AddComponent<AudioSource>();
         player.TakeClipsByName();
-        var effects = scene.Create("SFXManager");
-        effects.SetActive(false);
-        effects.AddComponent<SFXManager>().TakeClipsByName();
-        effects.SetActive(true);
+        scene.Create("SFXManager").AddComponent<SFXManager>().TakeClipsByName();
     }
 
     static HotelManager BuildHotel(Scene scene)
@@ -87,10 +81,10 @@ public static partial class MainScene
         return go.AddComponent<SpriteRenderer>();
     }
 
-    /// <summary>The zoom button at the lower right: it shows the zoom-in picture while the whole hotel is in view.</summary>
+    /// <summary>The zoom button at the upper right, beside the roof: it shows the zoom-in picture while the whole hotel is in view.</summary>
     static void BuildZoomButton(RectTransform root, Camera camera)
     {
-        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(440, -700));
+        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(450, 660));
         rt.gameObject.SetActive(false);
         var back = UIKit.Picture(rt, "Button_Sky", StylePalette.Sky);
         var button = rt.gameObject.AddComponent<Button>();

@@ -121,8 +121,7 @@ sealed class HotelBed : IDisposable
     public HotelBed Start(Action<HotelBed>? configure = null)
     {
         Tables.Load();
-        // The record bed counts event names only; the hotel's tests read the events with their parameters.
-        Analytics.Sink = new MemoryAnalyticsSink();
+        Analytics.Sink = _events;
         Host.LoadScene(MainScene.Name);
         configure?.Invoke(this);
         Host.Tick();
@@ -148,7 +147,8 @@ sealed class HotelBed : IDisposable
     public UIDateReward Summary => HeadlessHost.Require<UIDateReward>("UIDateReward");
     public UIDateNewDay NewDayScreen => HeadlessHost.Require<UIDateNewDay>("UIDateNewDay");
 
-    public IReadOnlyList<AnalyticsEvent> Events => ((MemoryAnalyticsSink)Analytics.Sink).Events;
+    readonly MemoryAnalyticsSink _events = new();
+    public IReadOnlyList<AnalyticsEvent> Events => _events.Events;
     public IEnumerable<string> EventNames => Events.Select(e => e.name);
 
     public PlayerDataDayInventory Day => PlayerDataDay.GetDayData();

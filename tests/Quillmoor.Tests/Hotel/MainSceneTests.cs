@@ -243,4 +243,35 @@ public class MainSceneTests
         Assert.Equal((1, 1, 1), (a.NewDays, a.FinishDays, a.RewardFinishes));
         Assert.Equal((1, 1, 1), (b.NewDays, b.FinishDays, b.RewardFinishes));
     }
+
+    [Theory]
+    [InlineData("Korean")]
+    [InlineData("English")]
+    public void Every_text_key_of_the_scene_is_in_the_shipped_interface_texts(string language)
+    {
+        using var host = new HeadlessHost();
+        var content = Path.Combine(RepositoryRoot(), "content");
+        try
+        {
+            CSVManager.LoadCsv(FolderTableAssetSource.ForLanguage(content, language));
+            SceneManager.Register(1, MainScene.Name, MainScene.Build);
+            host.LoadScene(MainScene.Name);
+            var keys = Quillmoor.Engine.Object.FindObjectsOfType<UITextKey>(includeInactive: true).Select(k => k.key).Distinct().ToList();
+            Assert.Contains("DayEndTitle", keys);
+            Assert.Contains("NewDayButton", keys);
+            Assert.Contains("MainMaskTuto", keys);
+            Assert.All(keys.Append("CountBear").Append("CountTimes"), key => Assert.NotEqual(CSVUI.DataMiss, CSVUI.GetUIString(key)));
+        }
+        finally
+        {
+            CSVManager.Unload();
+        }
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no repository folder above the test binaries");
+    }
 }

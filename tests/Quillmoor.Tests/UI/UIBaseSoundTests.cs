@@ -15,17 +15,13 @@ public class UIBaseSoundTests
 
         public Player(params SFXManager.SFX[] silent)
         {
+            // Effects play only once start-up has finished.
+            GameSystemManager.IntroLoaded = () => true;
             AudioSystem.Use(Audio);
             AudioClips.Clear();
             for (var sfx = SFXManager.SFX.Bear_1; sfx <= SFXManager.SFX.End; sfx++)
                 if (Array.IndexOf(silent, sfx) < 0) AudioClips.Register(sfx.ToString(), AudioClip.Create(sfx.ToString(), 0.2f));
-            // the effect player loads its effects as it wakes: its clips are in place before it does
-            var sfxObject = new GameObject("SFX");
-            sfxObject.SetActive(false);
-            sfxObject.AddComponent<SFXManager>().TakeClipsByName();
-            sfxObject.SetActive(true);
-            // effects sound only once start-up has finished
-            GameSystemManager.IntroLoaded = () => true;
+            new GameObject("SFX").AddComponent<SFXManager>().TakeClipsByName();
         }
 
         public void Dispose()
