@@ -15,7 +15,8 @@ public enum HangType
 /// The guest held by the finger and the guest carried by the part-time helper. A held guest follows the
 /// pointer every frame, also while a menu holds game time; on the frame the finger lifts, the drop handler
 /// under it (a room, the trash can) has already run, and what is still held then goes through its drop
-/// action. When the business day is over, releases skip the landing and the callback: the guest is let go.
+/// action. When the business day is over, releases of lobby guests skip the landing and the callback: the
+/// guest is let go; a guest taken from its room is still put back there.
 /// </summary>
 public class HangBearManager : MonoBehaviour
 {
@@ -58,12 +59,15 @@ public class HangBearManager : MonoBehaviour
         var bear = hangInBear;
         if (bear is not null)
         {
+            var from = type;
             // Cleared first, so an action that starts a new hold is not undone here.
             hangInBear = null;
             type = HangType.Null;
             dropAction = null;
             bear.SetHitShape(true);
-            if (!GameDateSystemManager.DateFlag)
+            // After the day a lobby guest is simply let go (the line walks out anyway); a guest taken from
+            // its room still goes back into it, rather than hanging where the finger left it.
+            if (!GameDateSystemManager.DateFlag || from == HangType.Room)
             {
                 bear.AniPlay(BearAniState.Landing, true);
                 _act(bear);

@@ -146,4 +146,23 @@ public class DragTests
         Assert.Null(HangBearManager.PartTime_hangInBear);
         Assert.Equal(new Vector3(LobbyManager.WatingPos[0], -100f, -300f), first.transform.localPosition);
     }
+
+    [Fact]
+    public void A_guest_in_a_fit_still_held_when_the_day_ends_is_put_back_into_its_room()
+    {
+        using var road = new GuestRoad { Lobby = 0 }.Start();
+        var (room, guest) = FitGuest(road);
+        road.Host.PointerDown(GuestRoad.ScreenOf(guest.transform) + new Vector2(0, 40));
+        road.Host.Tick();
+        road.Host.PointerMove(new Vector2(540, 1700));
+        road.Host.Tick();
+        GameDateSystemManager.DateFlag = true;
+        road.Host.PointerUp(new Vector2(540, 1700));
+        road.Host.Tick();
+        Assert.False(HangBearManager.GetHangInBear());
+        Assert.Same(room.transform, guest.transform.parent);
+        Assert.Equal(new Vector3(0f, -110f, -100f), guest.transform.localPosition);
+        Assert.Null(UITrash.dropact);
+    }
 }
+
