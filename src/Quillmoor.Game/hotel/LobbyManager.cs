@@ -309,7 +309,10 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
             var to = new Vector3(DoorXPos, LobbySettingY, z);
             bear.StartCoroutine(bear.MoveLobbyAsync(from, to, () =>
             {
-                if (Visitors.Count > 0) Visitors.Dequeue();
+                // The guest that reached the door leaves the line: those still walking stay counted, and shown, in it.
+                var rest = Visitors.Where(v => !ReferenceEquals(v, bear)).ToArray();
+                Visitors.Clear();
+                foreach (var v in rest) Visitors.Enqueue(v);
                 bear.BackTrans();
             }));
         }
