@@ -125,7 +125,7 @@ public sealed partial class ResourceAssetBundle
         var acces = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         BearTextures = textures;
         BearAccePrefabs = acces;
-        var bearBase = p.LoadTemplate("BearBase");
+        var bearBase = Hidden(p.LoadTemplate("BearBase"));
         foreach (var bear in catalog.Bears)
         {
             if (!textures.ContainsKey(bear.MainTexture_name)) textures[bear.MainTexture_name] = p.LoadTexture(bear.MainTexture_name);
@@ -151,7 +151,7 @@ public sealed partial class ResourceAssetBundle
         var registrar = RequireRegistrar();
         var roomAtlas = p.LoadAtlas("RoomAtlas");
         foreach (var id in catalog.RoomIds)
-            registrar.SettingRoomPrefab(id, p.LoadTemplate(Dec(id) + "_room"), roomAtlas);
+            registrar.SettingRoomPrefab(id, Hidden(p.LoadTemplate(Dec(id) + "_room")), roomAtlas);
         RoomUIAtlas = p.LoadAtlas("RoomUIAtlas");
         RoomLayerAtlas = p.LoadAtlas("LayerAtlas");
     }, _ => Failed("room"));
@@ -163,7 +163,7 @@ public sealed partial class ResourceAssetBundle
         var lobbyAtlas = p.LoadAtlas("LobbyAtlas");
         LobbyAtlas = lobbyAtlas;
         foreach (var id in catalog.LobbyIds)
-            registrar.SettingLobbyPrefab(id, p.LoadTemplate(Dec(id) + "_lobby"), lobbyAtlas);
+            registrar.SettingLobbyPrefab(id, Hidden(p.LoadTemplate(Dec(id) + "_lobby")), lobbyAtlas);
         LobbyUIAtlas = p.LoadAtlas("LobbyUIAtlas");
     }, e => Failed("lobby") + e);
 

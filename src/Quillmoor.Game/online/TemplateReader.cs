@@ -80,7 +80,9 @@ public static class TemplateReader
     static void Fill(GameObject go, JsonElement node, List<(Component, JsonElement)> pending)
     {
         var t = go.transform;
-        if (node.TryGetProperty("position", out var pos)) t.localPosition = TemplateValues.Vec3(pos);
+        // An interface element's position may be given as its two anchored coordinates.
+        if (node.TryGetProperty("position", out var pos))
+            t.localPosition = pos.ValueKind == JsonValueKind.Array && pos.GetArrayLength() == 2 ? new Vector3(TemplateValues.Vec2(pos), 0f) : TemplateValues.Vec3(pos);
         if (node.TryGetProperty("rotation", out var rot)) t.localEulerAngles = TemplateValues.Vec3(rot);
         if (node.TryGetProperty("scale", out var scl)) t.localScale = TemplateValues.Vec3(scl);
         if (t is RectTransform rt)
@@ -89,7 +91,8 @@ public static class TemplateReader
             if (node.TryGetProperty("anchorMax", out var amax)) rt.anchorMax = TemplateValues.Vec2(amax);
             if (node.TryGetProperty("pivot", out var piv)) rt.pivot = TemplateValues.Vec2(piv);
             if (node.TryGetProperty("size", out var size)) rt.sizeDelta = TemplateValues.Vec2(size);
-            if (node.TryGetProperty("position", out var apos)) rt.anchoredPosition = TemplateValues.Vec2(apos);
+            if (node.TryGetProperty("position", out var apos))
+                rt.anchoredPosition = apos.GetArrayLength() == 2 ? TemplateValues.Vec2(apos) : new Vector2(rt.localPosition.X, rt.localPosition.Y);
         }
         if (Str(node, "layer") is { } layer) go.layer = layer;
         if (Str(node, "tag") is { } tag) go.tag = tag;

@@ -11,7 +11,7 @@ namespace Quillmoor.Game;
 /// pictures (1080 x 1500, y up from the building's centre), with their <see cref="HotelLayer"/> as local z;
 /// the building's width fills the zoomed-out view.</para>
 /// </summary>
-public static class MainScene
+public static partial class MainScene
 {
     public const string Name = "MainScene";
     /// <summary>The main screen guide's name in the tutorial record.</summary>
@@ -36,6 +36,7 @@ public static class MainScene
 
         var canvas = Canvas.CreateRoot("Canvas");
         var root = (RectTransform)canvas.transform;
+        BuildHotelFloor(hotel, root);
         BuildZoomButton(root, camera);
         var screens = UIKit.Fill(root, "Screens");
         var newDay = UIDateNewDay.Build(screens);

@@ -109,7 +109,10 @@ public static class Templates
                 if (bed)
                 {
                     comp["sleepani"] = Ref(f.Kind + "/Zzz", "AmplifyUI");
-                    var zzz = Node("Zzz", -20, 70, 0, new JsonObject { ["type"] = "AmplifyUI" });
+                    // The marks appear one after another: the sleep effect lists them in order.
+                    var marks = new JsonArray();
+                    for (int i = 0; i < 3; i++) marks.Add(Ref(f.Kind + "/Zzz/Z" + i));
+                    var zzz = Node("Zzz", -20, 70, 0, new JsonObject { ["type"] = "AmplifyUI", ["UIs"] = marks });
                     for (int i = 0; i < 3; i++)
                         Child(zzz, Node("Z" + i, i * 14, i * 14, 0, Renderer(AtlasSprite("RoomAtlas", "Room_Zzz"), 2)));
                     Child(node, zzz);

@@ -1,0 +1,412 @@
+using System.Collections;
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// One of the nine guest rooms. It holds at most one guest, decides at each idle moment of the guest
+/// whether it leaves, asks for room service, throws a fit or plays, and pays gold and experience when the
+/// guest leaves. The room's design, dust task and wreck view are its companions; presses on the room go
+/// to the dust task, to a guest in a fit, to the design and to the guest, in that order.
+/// <para>The room is a world object in hotel units (300 x 260 around its centre, the floor at y -110);
+/// its hit shape takes the presses and the drops of dragged guests.</para>
+/// </summary>
+public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IDropHandler
+{
+    /// <summary>The room's width and height in hotel units.</summary>
+    public static readonly Vector2 Size = new(300f, 260f);
+    /// <summary>Seconds a guest stays before it may leave, without a "Time" skill.</summary>
+    public const float StayLimit = 5f;
+    /// <summary>Seconds a guest waves goodbye before it is gone.</summary>
+    public const float ByeTime = 4f;
+    /// <summary>A restored guest starts playing at once below this draw.</summary>
+    public const float RestorePlayChance = 0.8f;
+    /// <summary>Share of a base amount that each worn owner accessory adds to its amount.</summary>
+    public const float AccessoryShare = 0.02f;
+
+    static readonly string[] numberTexts = ["101", "102", "103", "201", "202", "203", "301", "302", "303"];
+
+    public RoomBase? roombase;
+    public RoomClean? cleanroom;
+    public RoomObnox? obnoxroom;
+    public RoomBubbleManager? bubblemanager;
+    public UIMoney? money;
+    public RoomNumber number;
+    public BearCharacter? OccupantBear;
+    public bool bWaitFood;
+    public bool bOrderSomthing;
+    public bool bObnoxious;
+    public float time;
+    public float randomordertime;
+    public bool hungry;
+    public MathSystem.MinMaxFunc orderminmax = new(2f, 4f);
+
+    /// <summary>The lobby whose first guest a drop on this room may check in; set with the scene.</summary>
+    public LobbyManager? lobby;
+
+    public void Initial(RoomClean? _cleanroom, RoomObnox? _obnoxroom)
+    {
+        cleanroom = _cleanroom;
+        obnoxroom = _obnoxroom;
+        if (PlayerDataObnox.GetObnoxData(number)) obnoxroom?.SettingNoShow();
+    }
+
+    public static string GetRoomNumberString(RoomNumber _number) =>
+        (int)_number is >= 0 and < 9 ? numberTexts[(int)_number] : "";
+
+    public RoomNumber GetNumber() => number;
+
+    public BearCharacter? GetBear() => OccupantBear;
+
+    /// <summary>No guest, a design that takes guests, no dust task and not wrecked today.</summary>
+    public bool CheckEmpty() =>
+        OccupantBear is null && roombase is not null && roombase.CanBear &&
+        !(cleanroom is not null && cleanroom.ClearFlag) && !PlayerDataObnox.GetObnoxData(number);
+
+    /// <summary>A room-service request or a fit is open, or the dust monster is still about.</summary>
+    public bool GetAnythingWrong() => bOrderSomthing || bObnoxious || (cleanroom is not null && cleanroom.captainflag);
+
+    public bool CheckOtherWork() => !bWaitFood && !bOrderSomthing && !bObnoxious;
+
+    public string GetRoomSkillID() =>
+        roombase is not null && CSVRoom.roomdatas.TryGetValue(roombase.ID, out var row) ? row.RoomSKillID : "";
+
+    /// <summary>The skill value of the shown design; 0 without a design, or for a skill or rarity the skill table does not list.</summary>
+    public float GetRoomSKillValue() =>
+        roombase is not null && CSVRoom.roomdatas.TryGetValue(roombase.ID, out var row) &&
+        CSVRoomSkill.builddatas.TryGetValue(row.RoomSKillID, out var skill) && skill.SkillDatas.ContainsKey(row.rare)
+            ? CSVRoomSkill.GetSkillEffect(roombase.ID) : 0f;
+
+    // ---- check-in ----------------------------------------------------------------------------
+
+    /// <summary>Check-in from the lobby; refused (false, nothing changed) unless the room is empty.</summary>
+    public bool ResevationBear(BearCharacter _bear, bool _sound)
+    {
+        if (!CheckEmpty()) return false;
+        time = 0f;
+        randomordertime = orderminmax.GetRantime();
+        hungry = CheckOrderFood();
+        OccupantBear = _bear;
+        _bear.CheckInTheRoom(transform, 1f);
+        if (_sound) SoundManager.PlaySFX(SFXManager.SFX.Bear_Room);
+        PlayerDataDay.ReservationBear((int)number, _bear.ID);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts back a guest that the day record lists in this room at scene start: no meal wish, no rest, and
+    /// most of the time straight to play. Dust and wreck do not matter here; a room without a design that
+    /// takes guests refuses.
+    /// </summary>
+    public bool ResevationBearInit(BearCharacter _bear)
+    {
+        if (OccupantBear is not null || roombase is null || !roombase.CanBear) return false;
+        time = 0f;
+        randomordertime = orderminmax.GetRantime();
+        hungry = false;
+        OccupantBear = _bear;
+        _bear.CheckInTheRoom(transform, 0f);
+        PlayerDataDay.ReservationBear((int)number, _bear.ID);
+        if (Random.value < RestorePlayChance) _bear.PlayRoomImede(roombase);
+        return true;
+    }
+
+    /// <summary>The hunger draw of a fresh guest; false while no meal service is wired.</summary>
+    bool CheckOrderFood()
+    {
+        bool wants = false;
+        CheckOrderFood(ref wants);
+        return wants;
+    }
+
+    partial void CheckOrderFood(ref bool wants);
+
+    // ---- the stay ----------------------------------------------------------------------------
+
+    public void RoomUpdate()
+    {
+        cleanroom?.CleanUpdate();
+        var bear = OccupantBear;
+        if (bear is null) return;
+        if (hungry)
+        {
+            if (time > randomordertime) OrderFood();
+        }
+        else if (!bWaitFood)
+        {
+            if (!bear.CanITakeBear() || bOrderSomthing || bObnoxious)
+            {
+                if (bOrderSomthing) bubblemanager?.SomethingBubbleupdate();
+                else if (bObnoxious) bubblemanager?.ObnoxiousBubbleupdate();
+            }
+            else Decide(bear);
+        }
+        time += Time.deltaTime;
+    }
+
+    /// <summary>An idle guest with nothing open: leave after the stay limit, else room service, a fit or play.</summary>
+    void Decide(BearCharacter bear)
+    {
+        var data = CSVGameData.Data;
+        float limit = StayLimit + (GetRoomSkillID() == CSVRoomSkill.Time ? GetRoomSKillValue() : 0f);
+        if (time > limit)
+        {
+            StartCoroutine(GetOutBearAsync());
+            return;
+        }
+        uint level = PlayerDataLevel.GetLevel();
+        if (level >= data.RoomserviceLevel && Random.value <= data.somthingper / 100f)
+        {
+            if (!StartSomething()) bear.PlayRoom(roombase);
+            return;
+        }
+        if (level < data.ObnoxLevel)
+        {
+            bear.PlayRoom(roombase);
+            return;
+        }
+        if (Random.value <= data.obnoxper / 100f && StartObnoxious()) return;
+        bear.PlayRoom(roombase);
+    }
+
+    /// <summary>Opens a room-service request; false when the room has no room service to offer.</summary>
+    bool StartSomething()
+    {
+        bool started = false;
+        SomethingOrder(ref started);
+        return started;
+    }
+
+    /// <summary>Starts a fit; false when the room has no fits to throw.</summary>
+    bool StartObnoxious()
+    {
+        bool started = false;
+        ObnoxiousOrder(ref started);
+        return started;
+    }
+
+    partial void SomethingOrder(ref bool started);
+    partial void ObnoxiousOrder(ref bool started);
+    partial void OrderFood();
+
+    // ---- departure ---------------------------------------------------------------------------
+
+    IEnumerator GetOutBearAsync()
+    {
+        var bear = OccupantBear;
+        if (bear is null) yield break;
+        bear.bearstate = BearState.Bye;
+        bear.AniPlay(BearAniState.Hi, true);
+        yield return Wait.Seconds(ByeTime);
+        if (ReferenceEquals(OccupantBear, bear)) GetOutBear(true);
+    }
+
+    /// <summary>The guest leaves; with <paramref name="reward"/> it pays gold and experience and may leave dust.</summary>
+    public void GetOutBear(bool reward)
+    {
+        bWaitFood = false;
+        bOrderSomthing = false;
+        var bear = OccupantBear;
+        if (reward && bear is not null)
+        {
+            var data = CSVGameData.Data;
+            string skill = GetRoomSkillID();
+            float value = GetRoomSKillValue();
+            float dust = data.cleanper + (skill == CSVRoomSkill.Dust ? value : 0f);
+            if (PlayerDataLevel.GetLevel() >= data.CleanLevel && Random.value < dust / 100f && cleanroom is not null)
+            {
+                cleanroom.Setting();
+                FirstDust();
+            }
+            uint baseGold = CSVBear.beardatas.TryGetValue(bear.ID, out var row) ? row.Gold : 0u;
+            uint gold = GuestGold(baseGold, skill, value, PlayerDataOwner.GetOnwerInventory().glass_acce.equiped);
+            if (money is not null)
+            {
+                var p = money.transform.position;
+                money.transform.position = new Vector3(bear.transform.position.X, p.Y, p.Z);
+                money.Show(gold);
+            }
+            PlayerDataMoney.PlusMoney(gold);
+            PlayerDataDay.PlusCustomer((int)gold);
+            PlayerDataLevel.ExpUp(GuestExp(skill, value));
+        }
+        if (bear is not null)
+        {
+            bear.StopAllCoroutines();
+            bear.BackTrans();
+        }
+        OccupantBear = null;
+        bObnoxious = false;
+        PlayerMissionEventHandler.GuestByeEvent();
+        PlayerDataDay.OutBear((int)number);
+    }
+
+    /// <summary>The first dust ever is explained once by the talk box; the explanation is marked done when it closes.</summary>
+    static void FirstDust()
+    {
+        const string key = "Dust";
+        if (PlayerDataTutorial.CheckTuto(key)) return;
+        if (!CSVTutoTalk.data.TryGetValue("Tuto_Dust", out var talk)) return;
+        GameSystemManager.GetUITalk()?.OpenTalk(talk.talks, () => PlayerDataTutorial.FinishTuto(key));
+    }
+
+    /// <summary>The experience of a guest of this room: the base amount with the room's experience skill and the hat.</summary>
+    public uint GuestExp(string skill, float value) =>
+        GuestExp(CSVGameData.Data.baseexp, skill, value, PlayerDataOwner.GetOnwerInventory().hair_acce.equiped);
+
+    // ---- amounts -----------------------------------------------------------------------------
+
+    /// <summary>Truncation of a single-precision product to a whole unsigned amount; nothing below zero.</summary>
+    public static uint Trunc(float product) => product <= 0f ? 0u : product >= uint.MaxValue ? uint.MaxValue : (uint)product;
+
+    /// <summary>A percentage skill's bonus: the product truncated, then divided by a hundred.</summary>
+    public static uint PercentBonus(uint x, float v) => Trunc((float)x * v) / 100u;
+
+    /// <summary>The gold a departing guest pays: its base gold, the room's gold skill and the glasses.</summary>
+    public static uint GuestGold(uint gold, string skill, float value, bool glasses)
+    {
+        float x = gold;
+        uint bonus = skill switch
+        {
+            CSVRoomSkill.Gold => PercentBonus(gold, value),
+            CSVRoomSkill.Luck_Gold => Random.value < value / 100f ? Trunc(x * 0.5f) : 0u,
+            CSVRoomSkill.Luck_Gold_Multi => Random.value < 0.1f ? Trunc(x * (value - 1f)) : 0u,
+            _ => 0u,
+        };
+        if (glasses) bonus += Trunc(x * AccessoryShare);
+        return gold + bonus;
+    }
+
+    /// <summary>The experience of a departing or trashed guest: the base, the room's experience skill and the hat.</summary>
+    public static uint GuestExp(uint exp, string skill, float value, bool hat)
+    {
+        float x = exp;
+        uint bonus = skill switch
+        {
+            CSVRoomSkill.Exp => PercentBonus(exp, value),
+            CSVRoomSkill.Luck_Exp => Random.value < value / 100f ? Trunc(x * 0.5f) : 0u,
+            CSVRoomSkill.Luck_Exp_Multi => Random.value < 0.1f ? Trunc(x * (value - 1f)) : 0u,
+            _ => 0u,
+        };
+        if (hat) bonus += Trunc(x * AccessoryShare);
+        return exp + bonus;
+    }
+
+    // ---- presses and drops -------------------------------------------------------------------
+
+    public void OnPointerDown(PointerEventData eventData) => ClikedRoom(eventData);
+
+    // A fit-throwing guest picked up by the press is carried by the drag that follows it.
+    public void OnBeginDrag(PointerEventData eventData) { }
+
+    public void OnDrag(PointerEventData eventData) { }
+
+    /// <summary>A drop of a held guest on this room: the lobby decides whether its first guest checks in.</summary>
+    public void OnDrop(PointerEventData eventData) => lobby?.EndDrag(this);
+
+    /// <summary>A press point in the room's own units (those of its dust area), through the scene's camera.</summary>
+    public Vector2 PressPoint(Vector2 screen)
+    {
+        var cam = Camera.main;
+        if (cam is null) return screen;
+        var world = cam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
+        var local = transform.InverseTransformPoint(world);
+        return new Vector2(local.X, local.Y);
+    }
+
+    public void ClikedRoom(PointerEventData eventData)
+    {
+        if (cleanroom is not null && cleanroom.ClearFlag)
+        {
+            cleanroom.ClickRoom(PressPoint(eventData.position));
+            return;
+        }
+        if (bObnoxious)
+        {
+            HangObnoxious();
+            return;
+        }
+        if (roombase is null || hungry || bWaitFood || bOrderSomthing) return;
+        roombase.ClickedRoom(number);
+        var bear = OccupantBear;
+        if (bear is null || bear.bearstate == BearState.Reaction) return;
+        if (!bear.TouchBear(out int count)) return;
+        bubblemanager?.SettingEmotionBubblePos(bear.transform.position.X);
+        if (count <= 4)
+        {
+            SoundManager.PlaySFX(MathSystem.GetRandom(SFXManager.SFX.Bear_1, SFXManager.SFX.Bear_2, SFXManager.SFX.Bear_3));
+            bubblemanager?.EmotionQuestion();
+        }
+        else bubblemanager?.EmotionAngry(3);
+    }
+
+    /// <summary>
+    /// A press on a guest in a fit picks it up for the trash can. Let go anywhere else while the fit still
+    /// runs, it goes back into its room; the can closes in every case.
+    /// </summary>
+    void HangObnoxious()
+    {
+        var bear = OccupantBear;
+        if (bear is null) return;
+        SoundManager.PlaySFX(SFXManager.SFX.Bad_Customer_Touch);
+        HangBearManager.HangInBear(bear, HangType.Room, guest =>
+        {
+            if (bObnoxious && ReferenceEquals(OccupantBear, guest))
+            {
+                guest.CheckStopMove();
+                guest.CheckInTheRoom(transform, 0f);
+                ObnoxiousBubbleFollow();
+                SoundManager.PlaySFX(SFXManager.SFX.Bear_Miss);
+            }
+            UITrash.Close();
+        });
+        UITrash.HangBear(this);
+    }
+
+    /// <summary>The fit bubble stands over the guest again.</summary>
+    void ObnoxiousBubbleFollow()
+    {
+        if (OccupantBear is { } bear) bubblemanager?.SettingObnoxiousBubblePos(bear.transform.position.X);
+    }
+
+    /// <summary>
+    /// The fit-throwing guest was dropped in the trash can in time: experience as for a departure, no gold,
+    /// and the guest is gone.
+    /// </summary>
+    public void SuccessDoObnoxious()
+    {
+        if (!bObnoxious || OccupantBear is null) return;
+        PlayerDataLevel.ExpUp(GuestExp(GetRoomSkillID(), GetRoomSKillValue()));
+        bObnoxious = false;
+        bubblemanager?.ObnoxiousbubbleOut();
+        SoundManager.PlaySFX(SFXManager.SFX.Bad_Customer_Treshcan);
+        PlayerMissionEventHandler.ObnoxOutEvent();
+        // The guest is still held by the finger; the hold ends at the release.
+        GetOutBear(false);
+    }
+
+
+    // ---- design ------------------------------------------------------------------------------
+
+    public void RoomChange(RoomBase? room)
+    {
+        if (!PlayerDataObnox.GetObnoxData(number)) obnoxroom?.UnLock();
+        if (room is null) return;
+        if (roombase is not null && roombase.ID == room.ID) return;
+        if (roombase is not null) roombase.BackTrans();
+        roombase = room;
+        room.WakeUpObj(transform);
+        HotelLayerSetting.SettingLayer(room.transform, HotelLayer.Room);
+        room.Setting(number);
+        if (OccupantBear is { } bear)
+        {
+            bear.CheckInTheRoom(transform, 1f);
+            bear.AniPlay(BearAniState.Idle, true);
+            float x = bear.transform.position.X;
+            bubblemanager?.SettingObnoxiousBubblePos(x);
+            bubblemanager?.SettingEmotionBubblePos(x);
+            bubblemanager?.SettingSomethingBubblePos(x);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Collections;
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// One room design as the room pool lends it: the pictures a room shows, its number label, the furniture a
+/// guest can pose on and whether guests may stay in it.
+/// </summary>
+public class RoomBase : PoolObj<uint>, IRoomDesign
+{
+    public const int ranindexnull = -1;
+
+    public Text? roomnumbertext;
+    public bool CanBear = true;
+    public RoomFurniture[] roomfurnitures = [];
+    public int beforeranindex = ranindexnull;
+
+    /// <summary>Keeps the design id and re-points every picture of the design to the atlas's picture of the same name, where it has one.</summary>
+    public virtual void Init(uint _ID, ContentAtlas atlas)
+    {
+        ID = _ID;
+        foreach (var picture in gameObject.GetComponentsInChildren<SpriteRenderer>(true))
+            if (picture.sprite is { } s && atlas.GetSprite(s.name) is { } replaced) picture.sprite = replaced;
+        foreach (var image in gameObject.GetComponentsInChildren<Image>(true))
+            if (image.sprite is { } s && atlas.GetSprite(s.name) is { } replaced) image.sprite = replaced;
+    }
+
+    public void Setting(RoomNumber _number)
+    {
+        if (roomnumbertext is not null) roomnumbertext.text = Room.GetRoomNumberString(_number);
+    }
+
+    /// <summary>
+    /// A random piece other than the last pick. A design with a single piece offers it at most every second
+    /// time, so a guest does not sit on the same chair play after play.
+    /// </summary>
+    public RoomFurniture? GetRanFurniture()
+    {
+        if (roomfurnitures.Length == 0) return null;
+        if (beforeranindex != ranindexnull && roomfurnitures.Length == 1)
+        {
+            beforeranindex = ranindexnull;
+            return null;
+        }
+        var indexes = new List<int>();
+        for (int i = 0; i < roomfurnitures.Length; i++)
+            if (i != beforeranindex) indexes.Add(i);
+        beforeranindex = MathSystem.GetRandom(indexes);
+        return roomfurnitures[beforeranindex];
+    }
+
+    IRoomFurniture? IRoomDesign.GetRanFurniture() => GetRanFurniture();
+
+    /// <summary>A press on a room showing this design; an ordinary design does nothing with it.</summary>
+    public virtual void ClickedRoom(RoomNumber _number) { }
+
+    public uint GetID() => ID;
+
+    public bool GetCanBearReservation() => CanBear;
+}
+
+/// <summary>An unrepaired room: any press on one offers the repair of the next unrepaired slot.</summary>
+public class RoomDirty : RoomBase
+{
+    public override void ClickedRoom(RoomNumber _number) => PopUpManager.OpenFixPopUp();
+}
+
+/// <summary>A repaired slot that holds no room design yet.</summary>
+public class RoomFixed : RoomBase
+{
+}
+
+/// <summary>One pose of a furniture piece.</summary>
+public struct FurnitureAnimationState
+{
+    public BearAniState anistate;
+    public Vector2 anilocalpos;
+    public Vector3 anilocalrot;
+    public bool MoveAnimation;
+    public Vector3 MoveVector;
+    public float Speed;
+}
+
+/// <summary>A furniture piece of a room design that a playing guest poses on.</summary>
+public class RoomFurniture : MonoBehaviour, IRoomFurniture
+{
+    public HotelLayer normallayer = HotelLayer.Room;
+    public HotelLayer anilayer = HotelLayer.RoomBack;
+    public FurnitureAnimationState[] animations = [];
+
+    protected override void OnEnable() => HotelLayerSetting.SettingLayer(transform, normallayer);
+
+    public Vector3 GetBearPos(int index)
+    {
+        var p = transform.localPosition;
+        var a = animations[index].anilocalpos;
+        return new Vector3(p.X + a.X, p.Y + a.Y, (float)HotelLayer.Bear);
+    }
+
+    public virtual IEnumerator AnimationBear(BearCharacter bear, float time)
+    {
+        HotelLayerSetting.SettingLayer(transform, anilayer);
+        var rest = Vector3.Zero;
+        if (animations.Length > 0)
+        {
+            int index = Random.Range(0, animations.Length);
+            var pose = animations[index];
+            bear.AniPlay(pose.anistate, Mathf.Euler(pose.anilocalrot));
+            rest = GetBearPos(index);
+            bear.transform.localPosition = rest;
+            if (!pose.MoveAnimation) yield return Wait.Seconds(time);
+            else
+            {
+                var p = transform.localPosition;
+                var start = new Vector3(p.X + pose.MoveVector.X, p.Y + pose.MoveVector.Y, (float)HotelLayer.Bear);
+                var end = new Vector3(p.X - pose.MoveVector.X, p.Y - pose.MoveVector.Y, (float)HotelLayer.Bear);
+                float distance = MathF.Max(Vector3.Distance(start, end), 0.0001f);
+                float m = 0.5f, d = 1f, t = 0f;
+                while (t < time)
+                {
+                    t += Time.deltaTime;
+                    m += Time.deltaTime * pose.Speed / distance * 2f * d;
+                    if (m > 1f) { m = 1f; d = -1f; }
+                    else if (m < 0f) { m = 0f; d = 1f; }
+                    bear.transform.localPosition = Vector3.Lerp(start, end, m);
+                    yield return Wait.Seconds(0.001f);
+                }
+            }
+        }
+        else yield return Wait.Seconds(time);
+        HotelLayerSetting.SettingLayer(transform, normallayer);
+        bear.transform.localPosition = new Vector3(Math.Clamp(rest.X, -110f, 110f), -110f, (float)HotelLayer.Bear);
+        bear.AniPlay(BearAniState.Idle, true);
+    }
+}
+
+/// <summary>A bed: the sleep marks show while a guest sleeps on it.</summary>
+public class RoomFurnitureSleep : RoomFurniture
+{
+    public AmplifyUI? sleepani;
+
+    protected override void OnEnable() => sleepani?.gameObject.SetActive(false);
+
+    public override IEnumerator AnimationBear(BearCharacter bear, float time)
+    {
+        // A bed whose marks list no entries has nothing to cycle through: it simply shows them.
+        if (sleepani is { UIs.Length: > 0 }) sleepani.Open();
+        else sleepani?.gameObject.SetActive(true);
+        var inner = StartCoroutine(base.AnimationBear(bear, time));
+        yield return inner;
+        sleepani?.gameObject.SetActive(false);
+    }
+}
+
+/// <summary>The room designs by design id; every room-table id has a template, the two special ids included.</summary>
+public sealed class RoomObjectPool : PoolSystemBase<uint, RoomBase>
+{
+    public override RoomBase? GetObj(uint key) => base.GetObj(key);
+
+    /// <summary>Sets up a design template with the room atlas and registers it (the content loader's hand-over).</summary>
+    public static void SettingRoomPrefab(uint id, GameObject template, ContentAtlas atlas)
+    {
+        template.GetComponent<RoomBase>()?.Init(id, atlas);
+        SettingTemplate(id, template);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The four bubbles over a room's guest: the meal order, the emotion, the room-service request and the
+/// fit. The bubbles are interface views that stand over points of the room; moving a bubble moves its
+/// point to a world x, keeping the point's height and depth.
+/// </summary>
+public class RoomBubbleManager : MonoBehaviour
+{
+    public UIOrderBublle? orderbubble;
+    public UIEmotionBubble? emotionbubble;
+    public UISomthingBubble? somthingbubble;
+    public UIObnoxiousBubble? obnoxiousbubble;
+    /// <summary>The points of the room the emotion, room-service and fit bubbles stand over.</summary>
+    public Transform? emotionpoint, somethingpoint, obnoxiouspoint;
+
+    static void MoveX(Transform? point, float x)
+    {
+        if (point is null) return;
+        var p = point.position;
+        point.position = new Vector3(x, p.Y, p.Z);
+    }
+
+    public void SettingObnoxiousBubblePos(float _x) => MoveX(obnoxiouspoint, _x);
+
+    public void SettingEmotionBubblePos(float _x) => MoveX(emotionpoint, _x);
+
+    public void SettingSomethingBubblePos(float _x) => MoveX(somethingpoint, _x);
+
+    public void SomethingSetting(int _count, Action _out, Action _suc, Action _fail) => somthingbubble?.Setting(_count, _out, _suc, _fail);
+
+    public void SomethingBubbleupdate() => somthingbubble?.BubbleUpdate();
+
+    public void ObnoxiousSetting(Action _out, Action _fail) => obnoxiousbubble?.Setting(_out, _fail);
+
+    public void ObnoxiousBubbleupdate() => obnoxiousbubble?.BubbleUpdate();
+
+    public void ObnoxiousbubbleOut() => obnoxiousbubble?.Out(false);
+
+    public void OrderbubbleOut() => orderbubble?.Out(false);
+
+    public void EmotionHeart(int _time) => emotionbubble?.SettingHeart(_time);
+
+    public void EmotionAngry(int _time) => emotionbubble?.SettingAngry(_time);
+
+    public void EmotionQuestion() => emotionbubble?.SettingQuestion();
+
+    public void OrderBubbleupdate(float _fiilamount) => orderbubble?.BubbleUpdate(_fiilamount);
+}

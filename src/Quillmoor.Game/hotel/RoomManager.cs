@@ -1,0 +1,128 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// The hotel's nine guest rooms: builds them from the saved hotel layout with designs from the room pool,
+/// puts back the guests that were staying when the game was last left, runs every room's frame, shows a
+/// marker while any room needs the player and answers the lobby's questions about free rooms.
+/// </summary>
+public class RoomManager : HotelUpdateBase
+{
+    public const int RoomCount = 9;
+
+    public BearObjectPool? bearpool;
+    public RoomObjectPool? pool;
+    public Room?[] rooms = new Room?[RoomCount];
+    public RoomCleanManager? cleanmanager;
+    public RoomObnoxManager? obnoxmanager;
+    public GameObject? noticewrongroom;
+    public bool flag;
+
+    static RoomManager? instance;
+    public static bool ChangeRoomFlag;
+
+    /// <summary>The scene's room manager, looked up again when the kept one is gone (a reloaded scene).</summary>
+    public static RoomManager? Instance
+    {
+        get
+        {
+            if (instance == null) instance = FindObjectOfType<RoomManager>(includeInactive: true);
+            return instance;
+        }
+    }
+
+    protected override void Awake() => instance = this;
+
+    public override void Initial()
+    {
+        var day = PlayerDataDay.GetDayData();
+        foreach (var room in rooms)
+        {
+            if (room is null) continue;
+            room.Initial(cleanmanager?.GetCleanRoom(room.number), obnoxmanager?.GetObnoxRoom(room.number));
+        }
+        ChangeRoom(PlayerDataHotel.GetRoomDatas());
+        foreach (var room in rooms)
+        {
+            if (room is null) continue;
+            var entry = day.roomdata.roomdats[(int)room.number];
+            if (!entry.reserve) continue;
+            var bear = BearObjectPool.HasTemplate(entry.bearID) ? bearpool?.GetObj(entry.bearID) : null;
+            if (bear is null) continue;
+            bear.gameObject.SetActive(true);
+            // A guest its room no longer takes has nowhere to stay: it goes back and the room is freed.
+            if (!room.ResevationBearInit(bear))
+            {
+                bear.BackTrans();
+                PlayerDataDay.OutBear((int)room.number);
+            }
+        }
+    }
+
+    public override void UpdateClass()
+    {
+        flag = false;
+        foreach (var room in rooms)
+        {
+            if (room is null) continue;
+            room.RoomUpdate();
+            if (!flag) flag = room.GetAnythingWrong();
+        }
+        if (noticewrongroom is not null && noticewrongroom.activeSelf != flag) noticewrongroom.SetActive(flag);
+        if (ChangeRoomFlag)
+        {
+            ChangeRoom(PlayerDataHotel.GetRoomDatas());
+            ChangeRoomFlag = false;
+        }
+    }
+
+    public override int GetVisitorCount()
+    {
+        int count = 0;
+        foreach (var room in rooms)
+            if (room is not null && room.GetBear() is not null) count++;
+        return count;
+    }
+
+    public override void NewDay()
+    {
+        PlayerDataObnox.CleanRoom();
+        ChangeRoombyPlayer();
+    }
+
+    public static void ChangeRoombyPlayer() => ChangeRoomFlag = true;
+
+    public void ChangeRoom(HotelRoomData[] datas)
+    {
+        for (int i = 0; i < rooms.Length && i < datas.Length; i++) ChangeRoom(i, datas[i]);
+    }
+
+    public void ChangeRoom(int index, HotelRoomData data)
+    {
+        if (index < 0 || index >= rooms.Length || rooms[index] is not { } room) return;
+        if (!RoomObjectPool.HasTemplate(data.ID))
+        {
+            Debug.LogWarning($"room design {data.ID} has no template loaded; room {Room.GetRoomNumberString(room.number)} keeps its look");
+            return;
+        }
+        room.RoomChange(pool?.GetObj(data.ID));
+    }
+
+    public bool CheckEmptyRoomExist()
+    {
+        foreach (var room in rooms)
+            if (room is not null && room.CheckEmpty()) return true;
+        return false;
+    }
+
+    public Room? GetRandomgEmptyRoom()
+    {
+        var empty = new List<Room>();
+        foreach (var room in rooms)
+            if (room is not null && room.CheckEmpty()) empty.Add(room);
+        return empty.Count == 0 ? null : empty[Random.Range(0, empty.Count)];
+    }
+
+    public Room? GetRoom(RoomNumber number) => (int)number is >= 0 and < RoomCount ? rooms[(int)number] : null;
+}
