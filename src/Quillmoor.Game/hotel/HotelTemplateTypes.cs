@@ -19,5 +19,6 @@ public static class HotelTemplateTypes
         TemplateRegistry.Register<LobbyPrefab>();
         TemplateRegistry.Register<LobbyDirty>();
         TemplateRegistry.Register<FixRoom>();
+        TemplateRegistry.Register<EffectPrefab>();
     }
 }

@@ -47,41 +47,18 @@ public sealed class TableContentCatalog : IContentCatalog
 }
 
 /// <summary>
-/// Where the content loaders hand their templates: the bear figures go to the bear pool, the owner's
-/// accessories to their pool and the shared figure to the owner bear, as they load. Every template is also
-/// kept here by kind and id, for the hotel parts whose pools take them from here.
+/// Where the content loaders hand their templates: each kind to its keyed pool (bears, the owner's
+/// accessories, rooms, lobbies, effects) and the shared figure to the owner bear, as they load.
 /// </summary>
 public sealed class ContentTemplates : IContentRegistrar
 {
-    public Dictionary<uint, GameObject> BearPrefabs { get; } = new();
-    public Dictionary<uint, GameObject> OwnerAccePrefabs { get; } = new();
-    public Dictionary<uint, (GameObject template, ContentAtlas atlas)> RoomPrefabs { get; } = new();
-    public Dictionary<uint, (GameObject template, ContentAtlas atlas)> LobbyPrefabs { get; } = new();
-    public Dictionary<uint, GameObject> EffectPrefabs { get; } = new();
-    public GameObject? FigurePrefab { get; private set; }
-
     /// <summary>The effect player is found when the first effect plays.</summary>
     public void FindSoundPlayers() => SoundManager.SFXLoad();
 
-    public void SettingBearPrefab(uint bearId, GameObject bearBase)
-    {
-        BearPrefabs[bearId] = bearBase;
-        BearObjectPool.SettingTemplate(bearId, bearBase);
-    }
-
-    public void SettingOwnerAccePrefab(uint acceId, GameObject template)
-    {
-        OwnerAccePrefabs[acceId] = template;
-        OwnerAccePool.SettingTemplate(acceId, template);
-    }
-
-    public void SettingFigurePrefab(GameObject bearBase)
-    {
-        FigurePrefab = bearBase;
-        Owner.template = bearBase;
-    }
-
-    public void SettingRoomPrefab(uint roomId, GameObject template, ContentAtlas roomAtlas) => RoomPrefabs[roomId] = (template, roomAtlas);
-    public void SettingLobbyPrefab(uint lobbyId, GameObject template, ContentAtlas lobbyAtlas) => LobbyPrefabs[lobbyId] = (template, lobbyAtlas);
-    public void SettingEffectPrefab(uint effectId, GameObject template) => EffectPrefabs[effectId] = template;
+    public void SettingBearPrefab(uint bearId, GameObject bearBase) => BearObjectPool.SettingTemplate(bearId, bearBase);
+    public void SettingOwnerAccePrefab(uint acceId, GameObject template) => OwnerAccePool.SettingTemplate(acceId, template);
+    public void SettingFigurePrefab(GameObject bearBase) => Owner.template = bearBase;
+    public void SettingRoomPrefab(uint roomId, GameObject template, ContentAtlas roomAtlas) => RoomObjectPool.SettingRoomPrefab(roomId, template, roomAtlas);
+    public void SettingLobbyPrefab(uint lobbyId, GameObject template, ContentAtlas lobbyAtlas) => LobbyObjectPool.SettingLobbyPrefab(lobbyId, template, lobbyAtlas);
+    public void SettingEffectPrefab(uint effectId, GameObject template) => EffectObjectPool.SettingTemplate(effectId, template);
 }

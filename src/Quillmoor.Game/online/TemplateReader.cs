@@ -139,6 +139,9 @@ public static class TemplateValues
         if (type == typeof(double)) return v.GetDouble();
         if (type.IsEnum) return EnumByName(type, v.GetString() ?? "");
         if (type == typeof(Vector2)) return Vec2(v);
+        // A particle range is one number, or two (least and most).
+        if (type == typeof(FloatRange))
+            return v.ValueKind == JsonValueKind.Number ? new FloatRange(v.GetSingle()) : new FloatRange(Vec2(v).X, Vec2(v).Y);
         if (type == typeof(Vector3)) return Vec3(v);
         if (type == typeof(Vector4)) return Vec4(v);
         if (type == typeof(Quaternion)) return Mathf.Euler(Vec3(v));

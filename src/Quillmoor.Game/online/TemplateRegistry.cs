@@ -30,6 +30,7 @@ public static class TemplateRegistry
         Register<UISpriteAtlasImage>();
         Register<AtlasManager>();
         Register<SkinRenderer>();
+        Register<ParticleSystem>();
     }
 
     /// <summary>Makes a component type available to templates under <paramref name="name"/> (its class name by default).</summary>

@@ -33,7 +33,9 @@ public static partial class MainScene
         lobby.roommmnager = rooms;
         root.AddComponent<HangBearManager>();
         BuildTrash(canvas);
-        hotel.Managers = [lobby, rooms];
+        var effects = root.CreateChild("Effect").AddComponent<EffectManager>();
+        effects.pool = root.CreateChild("EffectPool").AddComponent<EffectObjectPool>();
+        hotel.Managers = [lobby, rooms, effects];
     }
 
     static RoomManager BuildRooms(GameObject root, RectTransform labels, RoomObjectPool pool, BearObjectPool bearpool, LobbyManager lobby)

@@ -179,7 +179,7 @@ public static class Templates
         Child(root, Node("Particles", 0, rises ? -700 : 760, -450, new JsonObject
         {
             ["type"] = "ParticleSystem", ["emissionRate"] = 6f, ["startLifetime"] = 6f, ["startSpeed"] = rises ? 90f : -110f,
-            ["startSize"] = 28f, ["shapeBox"] = V(1000, 20), ["maxParticles"] = 60,
+            ["startSize"] = 28f, ["shapeRadius"] = 500f, ["maxParticles"] = 60,
         }));
         return root;
     }
