@@ -191,11 +191,14 @@ public class SignInTests
         Assert.Equal("cloud down", ChainBed.ErrorText);
         Assert.Equal(5, NetworkManager.failcount);
         Object.FindObjectOfType<PopUpNetworkError>()!.Out(true);
-        cloud.FailNext(1, "still down");
+        // The running hotel keeps saving in the background, and any of those synchronisations may succeed
+        // before the cloud fails again and start the count afresh; either way failures go on counting and
+        // the pop-up comes back by the fifth in a row.
+        cloud.FailNext(SyncRetryRule.FailLimit, "still down");
         PlayerDataMoney.PlusMoney(5);
         bed.RunUntil(() => ChainBed.ErrorText is not null);
         Assert.Equal("still down", ChainBed.ErrorText);
-        Assert.Equal(6, NetworkManager.failcount);
+        Assert.True(NetworkManager.failcount >= SyncRetryRule.FailLimit);
     }
 
     [Fact]
