@@ -91,6 +91,7 @@ public static class OnlineServices
         PlayerDataGift.OperatorTaken = text => { if (SignedIn) Gifts?.TakeGift(NetworkManager.PlayerID, text); };
         GameSystemManager.IntroLoaded = () => IntroManager.Loaded;
         MainTopUI.Loaded = () => IntroManager.Loaded;
+        MainTopUI.DateFlag = () => GameDateSystemManager.DateFlag;
         GameSystemManager.RequestToday = act => AWS_LambndaManager.GetToday(act);
         HotelTemplateTypes.Register();
         ResourceAssetBundle.Catalog = new TableContentCatalog();

@@ -38,6 +38,7 @@ public static partial class MainScene
         var root = (RectTransform)canvas.transform;
         BuildHotelFloor(hotel, root);
         BuildZoomButton(root, camera);
+        UITopBar.BuildTopBar(root);
         var screens = UIKit.Fill(root, "Screens");
         var newDay = UIDateNewDay.Build(screens);
         var reward = UIDateReward.Build(screens, newDay);
@@ -81,10 +82,10 @@ public static partial class MainScene
         return go.AddComponent<SpriteRenderer>();
     }
 
-    /// <summary>The zoom button at the upper right, beside the roof: it shows the zoom-in picture while the whole hotel is in view.</summary>
+    /// <summary>The zoom button at the upper right, under the date and beside the roof: it shows the zoom-in picture while the whole hotel is in view.</summary>
     static void BuildZoomButton(RectTransform root, Camera camera)
     {
-        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(450, 660));
+        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(450, 620));
         rt.gameObject.SetActive(false);
         var back = UIKit.Picture(rt, "Button_Sky", StylePalette.Sky);
         var button = rt.gameObject.AddComponent<Button>();
