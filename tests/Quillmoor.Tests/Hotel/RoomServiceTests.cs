@@ -19,15 +19,18 @@ public class RoomServiceTests
     /// A started hotel at <paramref name="level"/> whose every draw is <paramref name="share"/>, with the
     /// lobby's first guest dragged into its wanted room; both first-time talks are done already.
     /// </summary>
-    static (GuestRoad road, Room room, BearCharacter guest) CheckIn(uint level, float share, Action? constants = null)
+    static (GuestRoad road, Room room, BearCharacter guest) CheckIn(uint level, float share, Action? constants = null, bool talksDone = true)
     {
         var road = new GuestRoad();
         road.Bed.With("level", level + "X0");
         road.Start(r =>
         {
             Random.Source = new FixedDraws(share);
-            PlayerDataTutorial.FinishTuto("RoomSerivce");
-            PlayerDataTutorial.FinishTuto("Obnox");
+            if (talksDone)
+            {
+                PlayerDataTutorial.FinishTuto("RoomSerivce");
+                PlayerDataTutorial.FinishTuto("Obnox");
+            }
             constants?.Invoke();
         });
         road.WaitForLine(1);
@@ -231,5 +234,67 @@ public class RoomServiceTests
         road.Host.RunSeconds(CSVGameData.Data.obnoxtime + 1f);
         Assert.False(PlayerDataObnox.GetObnoxData(room.number));
         Assert.True(room.CheckEmpty());
+    }
+
+    [Fact]
+    public void A_fit_that_runs_out_while_the_guest_is_held_lets_it_go_into_its_room_before_the_wreck()
+    {
+        var (road, room, guest) = CheckIn(2u, 0.05f);
+        using var _ = road;
+        UntilDecided(road, room, guest);
+        Assert.True(room.bObnoxious);
+        var at = GuestRoad.ScreenOf(guest.transform) + new Vector2(0, 30);
+        road.Host.PointerDown(at);
+        road.Host.Tick();
+        Assert.Same(guest, HangBearManager.hangInBear);
+        Assert.NotNull(UITrash.dropact);
+
+        road.Host.RunUntil(() => road.Sounds.Contains(SFXManager.SFX.Bad_Customer_Distroy), 200);
+        Assert.Null(HangBearManager.hangInBear);
+        Assert.Null(UITrash.dropact);
+        Assert.Same(guest, room.GetBear());
+        // the guest can no longer be picked up while its room is being wrecked
+        road.Host.PointerUp(at);
+        road.Host.Tap(GuestRoad.ScreenOf(guest.transform) + new Vector2(0, 30));
+        Assert.Null(HangBearManager.hangInBear);
+        Assert.Null(UITrash.dropact);
+
+        road.Host.RunUntil(() => room.GetBear() is null, 400);
+        Assert.False(guest.gameObject.activeSelf);
+        Assert.Null(HangBearManager.hangInBear);
+        Assert.Equal(1, PlayerDataDay.GetDayData().salesdata.ObnoxCount);
+    }
+
+    [Theory]
+    [InlineData(4u, "RoomSerivce", "Tuto_RoomService")]
+    [InlineData(2u, "Obnox", "Tuto_Obnox")]
+    public void The_first_request_and_the_first_fit_ever_are_explained_once(uint level, string key, string dialogue)
+    {
+        var (road, room, guest) = CheckIn(level, 0.05f, () =>
+        {
+            CSVGameData.Data.somthingper = 100f;
+            var talk = new TutoTalkData();
+            talk.talks.Add(new TalkData { name = "Owner", data = "..." });
+            CSVTutoTalk.data[dialogue] = talk;
+        }, talksDone: false);
+        using var _ = road;
+        try
+        {
+            UntilDecided(road, room, guest);
+            var box = HeadlessHost.Require<UITalk>("UITalk");
+            Assert.True(box.gameObject.activeSelf);
+            Assert.False(PlayerDataTutorial.CheckTuto(key));
+            box.nextbtn!.onClick.Invoke();
+            Assert.False(box.gameObject.activeSelf);
+            Assert.True(PlayerDataTutorial.CheckTuto(key));
+
+            if (key == "Obnox") room.DoObnoxiousCustomer();
+            else room.DoOrderSomthing();
+            Assert.False(box.gameObject.activeSelf);
+        }
+        finally
+        {
+            CSVTutoTalk.data.Remove(dialogue);
+        }
     }
 }
