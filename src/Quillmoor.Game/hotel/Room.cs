@@ -348,7 +348,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     void HangObnoxious()
     {
         var bear = OccupantBear;
-        if (bear is null) return;
+        if (bear is null || obnoxwrecking) return;
         SoundManager.PlaySFX(SFXManager.SFX.Bad_Customer_Touch);
         HangBearManager.HangInBear(bear, HangType.Room, guest =>
         {

@@ -34,7 +34,7 @@ public class RoomBubbleManager : MonoBehaviour
 
     public void SomethingBubbleupdate() => somthingbubble?.BubbleUpdate();
 
-    public void ObnoxiousSetting(Action _out, Action _fail) => obnoxiousbubble?.Setting(_out, _fail);
+    public void ObnoxiousSetting(Action? _out, Action? _fail) => obnoxiousbubble?.Setting(_out, _fail);
 
     public void ObnoxiousBubbleupdate() => obnoxiousbubble?.BubbleUpdate();
 

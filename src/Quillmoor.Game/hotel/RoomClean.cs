@@ -174,22 +174,88 @@ public class RoomCleanManager : MonoBehaviour
 }
 
 /// <summary>
-/// A room's wreck picture, shown while the room is marked wrecked for the day. The fit that wrecks a room
-/// and the dust burst that comes with it belong to the guest's fit; this view only shows and hides.
+/// A room's wreck view, shown while the room is marked wrecked for the day: the wrecked-room picture, and
+/// the dust cloud that bursts over it when a fit runs out.
 /// </summary>
 public class RoomObnox : MonoBehaviour
 {
-    public GameObject? wreck;
+    public GameObject? roomimage;
+    public RoomObnoxDust? dust;
 
-    /// <summary>Shows the wreck picture without the burst (a room found wrecked at scene start).</summary>
+    /// <summary>
+    /// The wreck happens now: the cloud bursts, the wrecked picture shows under it, and then
+    /// <paramref name="_act"/> runs. Without a cloud the picture shows and the action runs at once.
+    /// </summary>
+    public void Setting(Action _act)
+    {
+        roomimage?.SetActive(false);
+        gameObject.SetActive(true);
+        void Done()
+        {
+            roomimage?.SetActive(true);
+            _act();
+        }
+        if (dust is null)
+        {
+            Done();
+            return;
+        }
+        dust.gameObject.SetActive(true);
+        dust.StartCoroutine(dust.ShowAsync(Done));
+    }
+
+    /// <summary>Shows the wrecked picture without the burst (a room found wrecked at scene start).</summary>
     public void SettingNoShow()
     {
         gameObject.SetActive(true);
-        wreck?.SetActive(true);
+        roomimage?.SetActive(true);
+        dust?.gameObject.SetActive(false);
     }
 
-    /// <summary>Hides the wreck picture.</summary>
+    /// <summary>Hides the wreck view.</summary>
     public void UnLock() => gameObject.SetActive(false);
+}
+
+/// <summary>
+/// The dust cloud of a wreck: its pieces come up in random groups of one to three, a short wait apart;
+/// then the end action runs and the pieces go away the same way.
+/// </summary>
+public class RoomObnoxDust : MonoBehaviour
+{
+    public GameObject[] pieces = [];
+    /// <summary>Seconds of game time between two groups.</summary>
+    public float delaysec = 0.05f;
+
+    public System.Collections.IEnumerator ShowAsync(Action? _act)
+    {
+        foreach (var p in pieces) p.SetActive(false);
+        foreach (var group in Groups())
+        {
+            foreach (var p in group) p.SetActive(true);
+            yield return Wait.Seconds(delaysec);
+        }
+        _act?.Invoke();
+        foreach (var group in Groups())
+        {
+            foreach (var p in group) p.SetActive(false);
+            yield return Wait.Seconds(delaysec);
+        }
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The pieces in a random order, cut into groups of one to three.</summary>
+    List<GameObject[]> Groups()
+    {
+        var order = pieces.OrderBy(_ => Random.value).ToArray();
+        var groups = new List<GameObject[]>();
+        for (int i = 0; i < order.Length;)
+        {
+            int n = Math.Min(Random.Range(1, 4), order.Length - i);
+            groups.Add(order[i..(i + n)]);
+            i += n;
+        }
+        return groups;
+    }
 }
 
 /// <summary>The nine wreck views, by room number.</summary>

@@ -136,7 +136,22 @@ public static partial class MainScene
         var go = room.CreateChild("Obnox", false);
         go.transform.localPosition = new Vector3(0f, 0f, (float)HotelLayer.BearFront + 40f);
         var wreck = go.AddComponent<RoomObnox>();
-        wreck.wreck = Picture(go, "Wreck", WorldSprite("Room_Wrecked"), 0f);
+        wreck.roomimage = Picture(go, "Wreck", WorldSprite("Room_Wrecked"), 0f);
+        // The burst over the wreck: a ring of dust pieces around the room's middle.
+        var cloud = go.CreateChild("Dust");
+        cloud.transform.localPosition = new Vector3(0f, 0f, -5f);
+        var dust = wreck.dust = cloud.AddComponent<RoomObnoxDust>();
+        var look = new[] { WorldSprite("Icon_Dust_0"), WorldSprite("Icon_Dust_1"), WorldSprite("Icon_Dust_2") };
+        dust.pieces = new GameObject[12];
+        for (int i = 0; i < dust.pieces.Length; i++)
+        {
+            float a = i * MathF.Tau / dust.pieces.Length;
+            var piece = Picture(cloud, "Piece_" + i, look[i % look.Length], -i * 0.1f);
+            piece.transform.localPosition = new Vector3(MathF.Cos(a) * 90f, MathF.Sin(a) * 70f, -i * 0.1f);
+            piece.SetActive(false);
+            dust.pieces[i] = piece;
+        }
+        cloud.SetActive(false);
         return wreck;
     }
 

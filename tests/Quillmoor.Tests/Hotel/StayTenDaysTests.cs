@@ -32,7 +32,7 @@ public class StayTenDaysTests
         var rng = new System.Random(20261227);
         var lobby = road.LobbyMgr;
         uint gold = PlayerDataMoney.GetMoney();
-        long sales = 0;
+        long sales = 0, penalties = 0;
         int guests = 0;
 
         for (int dayNumber = 0; dayNumber < 10; dayNumber++)
@@ -62,9 +62,11 @@ public class StayTenDaysTests
             }, 20000);
 
             var day = PlayerDataDay.GetDayData();
-            sales += day.salesdata.CustomerSales;
+            sales += day.salesdata.CustomerSales + day.salesdata.RoomserviceSales + day.salesdata.FoodSales;
             guests += day.salesdata.CustomerCount;
-            Assert.Equal(gold + (ulong)sales, PlayerDataMoney.GetMoney());
+            // the wrecks of a day are charged when its summary closes, so this day's are not taken yet
+            Assert.Equal(gold + sales - penalties, (long)PlayerDataMoney.GetMoney());
+            penalties += (long)CSVGameData.Data.obnoxmoney * day.salesdata.ObnoxCount;
             Assert.All(day.roomdata.roomdats, r => Assert.False(r.reserve));
             Assert.Equal(0, road.Bed.Hotel.GetVisitorCount());
 
