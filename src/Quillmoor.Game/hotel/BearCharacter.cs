@@ -35,8 +35,11 @@ public sealed partial class BearCharacter : PoolObj<uint>
     /// <summary>The walk in progress, kept so that it can be stopped.</summary>
     public Coroutine? movesequence;
 
-    /// <summary>Plays the angry grunt; set by the scene to the effect player.</summary>
-    public static Action? AngrySound { get; set; }
+    /// <summary>The angry grunt through the effect player.</summary>
+    public static readonly Action PlayAngrySound = static () => SoundManager.PlaySFX(SFXManager.SFX.Bear_Angry);
+
+    /// <summary>Plays the angry grunt; tests listen in by replacing it.</summary>
+    public static Action? AngrySound { get; set; } = PlayAngrySound;
 
     Transform? _facing;
     BoxCollider2D? _hitshape;

@@ -68,7 +68,7 @@ sealed class BearWorld : IDisposable
 
     public void Dispose()
     {
-        BearCharacter.AngrySound = null;
+        BearCharacter.AngrySound = BearCharacter.PlayAngrySound;
         Owner.template = null;
         CSVBear.Clear();
         CSVColorDrug.Clear();
