@@ -67,26 +67,9 @@ public abstract class PlayerDataGacha : PlayerDataBase<GachaInventory>
     public static void SettingReSetTutorial() => ReSetInventory(datastr);
 }
 
-/// <summary>Sold or unlocked flags by set id: set id "," "True"/"False", joined by "|".</summary>
-public abstract class SetFlagInventory : PlayerDataInventoryBase
+/// <summary>Sold or unlocked flags by set id: the same layout as owned flags, keyed by the set id.</summary>
+public abstract class SetFlagInventory : OwnedFlagInventory
 {
-    public readonly OrderedDictionary<uint, bool> datas = new();
-
-    protected abstract IEnumerable<uint> TableIds();
-
-    public override void Clear()
-    {
-        datas.Clear();
-        IdMap.Shadow(datas, TableIds(), () => false);
-    }
-
-    public override void Setting(string str)
-    {
-        IdMap.Read(datas, str, RecordText.ParseBool);
-        IdMap.Shadow(datas, TableIds(), () => false);
-    }
-
-    public override string GetData() => IdMap.Write(datas, RecordText.FormatBool);
 }
 
 /// <summary>The theme packages sold, by the set each level row unlocks.</summary>

@@ -33,6 +33,24 @@ public partial class UIOrderBublle : UIBase
         image.fillAmount = time;
     }
 
+    /// <summary>
+    /// Runs a timed bubble down over <paramref name="seconds"/> of game time and shows the share left on its
+    /// fill; when the time is up it takes the failure off, runs it once and closes the bubble.
+    /// </summary>
+    internal static void RunDown(UIBase bubble, ref float time, float seconds, ref Action? fail, Image? fill)
+    {
+        time -= Time.deltaTime / seconds;
+        if (time < 0f)
+        {
+            var act = fail;
+            fail = null;
+            act?.Invoke();
+            bubble.Out(true);
+            return;
+        }
+        BubbleUpdate(fill, time);
+    }
+
     /// <summary>The rule on the bubble's own fill, with the restaurant's share of the order's time left.</summary>
     public void BubbleUpdate(float time) => BubbleUpdate(bubblefill, time);
 
@@ -98,19 +116,7 @@ public class UIObnoxiousBubble : UIBase
     }
 
     /// <summary>Every room update while the fit lasts, in game time.</summary>
-    public void BubbleUpdate()
-    {
-        time -= Time.deltaTime / CSVGameData.Data.obnoxtime;
-        if (time < 0f)
-        {
-            var fail = Fail;
-            Fail = null;
-            fail?.Invoke();
-            Out(true);
-            return;
-        }
-        UIOrderBublle.BubbleUpdate(fill, time);
-    }
+    public void BubbleUpdate() => UIOrderBublle.RunDown(this, ref time, CSVGameData.Data.obnoxtime, ref Fail, fill);
 }
 
 /// <summary>A room-service request: tapped the asked number of times before its timer (over <c>somthingtime</c>) runs out.</summary>
@@ -140,19 +146,7 @@ public class UISomthingBubble : UIBase
         Open(outact);
     }
 
-    public void BubbleUpdate()
-    {
-        time -= Time.deltaTime / CSVGameData.Data.somthingtime;
-        if (time < 0f)
-        {
-            var fail = Fail;
-            Fail = null;
-            fail?.Invoke();
-            Out(true);
-            return;
-        }
-        UIOrderBublle.BubbleUpdate(fill, time);
-    }
+    public void BubbleUpdate() => UIOrderBublle.RunDown(this, ref time, CSVGameData.Data.somthingtime, ref Fail, fill);
 
     /// <summary>One tap: the last one closes the bubble (its on-close action first) and succeeds.</summary>
     public void ClickOrder()
