@@ -1,41 +1,39 @@
 namespace Quillmoor.Game;
 
-public sealed class FoodData : CSVData
+/// <summary>A dish or a drink: its price, name, description and the ingredient ids that make it on the cooking board, in order.</summary>
+public abstract class MenuItemData : CSVData
 {
     public uint ID;
     public uint gold;
     public string name = "";
     public string explain = "";
-    /// <summary>The ingredient ids that make it on the cooking board, in order.</summary>
     public List<uint> recipedatas = new();
+
+    /// <summary>Reads the rows of a dish or drink table into its container, by id.</summary>
+    internal static void Read<T>(TextAsset asset, Dictionary<uint, T> into) where T : MenuItemData, new()
+    {
+        foreach (var r in CSVControll.Rows(asset))
+        {
+            var data = new T
+            {
+                ID = r.Uint(0), gold = r.Uint(1), name = r.Text(2), explain = r.TextLines(3),
+                recipedatas = r.List(4, 'X', MathSystem.StrToUint, "ingredient ids"),
+            };
+            into[data.ID] = data;
+        }
+    }
 }
 
-public sealed class BeverageData : CSVData
-{
-    public uint ID;
-    public uint gold;
-    public string name = "";
-    public string explain = "";
-    public List<uint> recipedatas = new();
-}
+public sealed class FoodData : MenuItemData { }
+
+public sealed class BeverageData : MenuItemData { }
 
 /// <summary>The dishes of the restaurant.</summary>
 public sealed class CSVFood : CSVControll
 {
     public static readonly Dictionary<uint, FoodData> fooddatas = new();
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset))
-        {
-            var data = new FoodData
-            {
-                ID = r.Uint(0), gold = r.Uint(1), name = r.Text(2), explain = r.TextLines(3),
-                recipedatas = r.List(4, 'X', MathSystem.StrToUint, "ingredient ids"),
-            };
-            fooddatas[data.ID] = data;
-        }
-    }
+    public override void LoadData(TextAsset asset) => MenuItemData.Read(asset, fooddatas);
 
     public override int GetDataLength() => 0;
 
@@ -47,18 +45,7 @@ public sealed class CSVBeverage : CSVControll
 {
     public static readonly Dictionary<uint, BeverageData> beveragedatas = new();
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset))
-        {
-            var data = new BeverageData
-            {
-                ID = r.Uint(0), gold = r.Uint(1), name = r.Text(2), explain = r.TextLines(3),
-                recipedatas = r.List(4, 'X', MathSystem.StrToUint, "ingredient ids"),
-            };
-            beveragedatas[data.ID] = data;
-        }
-    }
+    public override void LoadData(TextAsset asset) => MenuItemData.Read(asset, beveragedatas);
 
     public override int GetDataLength() => 0;
 

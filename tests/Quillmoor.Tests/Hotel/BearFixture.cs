@@ -43,8 +43,8 @@ sealed class BearWorld : IDisposable
         BearCharacter.AngrySound = () => AngrySounds.Add("Bear_Angry");
 
         _store.Put("Korean", "bear", bearPackage.Value);
-        ResourceAssetBundle.Catalog = new RowsCatalog(Rows);
-        ResourceAssetBundle.Registrar = new PoolRegistrar();
+        ResourceAssetBundle.Catalog = new ContentRowsCatalog(Rows);
+        ResourceAssetBundle.Registrar = new ContentTemplates();
         var runner = new GameObject("Runner").AddComponent<Runner>();
         var load = runner.StartCoroutine(ResourceAssetBundle.LoadBears());
         StoreFixture.RunUntil(Host, () => load.IsDone);
@@ -78,29 +78,6 @@ sealed class BearWorld : IDisposable
         Host.Dispose();
     }
 
-    sealed class RowsCatalog(ContentRows r) : IContentCatalog
-    {
-        public IEnumerable<BearLook> Bears => r.Bears.Select(b => new BearLook(b.Id, b.Texture, b.Acce));
-        public IEnumerable<string> ColorDrugTextures => r.Dyes.Select(d => d.Texture);
-        public IEnumerable<AcceLook> Accessories => r.Accessories.Select(a => new AcceLook(a.Id, a.Texture));
-        public IEnumerable<uint> RoomIds => [];
-        public IEnumerable<uint> LobbyIds => [];
-        public IEnumerable<uint> BuildingIds => [];
-        public IEnumerable<EffectLook> Effects => [];
-        public string EffectTextureID(uint effectId) => throw new KeyNotFoundException("no effect " + effectId);
-    }
-
-    /// <summary>Hands the bear package's templates to the pools, as the scene's registrar does.</summary>
-    sealed class PoolRegistrar : IContentRegistrar
-    {
-        public void FindSoundPlayers() { }
-        public void SettingBearPrefab(uint bearId, GameObject bearBase) => BearObjectPool.SettingTemplate(bearId, bearBase);
-        public void SettingOwnerAccePrefab(uint acceId, GameObject template) => OwnerAccePool.SettingTemplate(acceId, template);
-        public void SettingFigurePrefab(GameObject bearBase) => Owner.template = bearBase;
-        public void SettingRoomPrefab(uint roomId, GameObject template, ContentAtlas roomAtlas) { }
-        public void SettingLobbyPrefab(uint lobbyId, GameObject template, ContentAtlas lobbyAtlas) { }
-        public void SettingEffectPrefab(uint effectId, GameObject template) { }
-    }
 }
 
 /// <summary>A room design whose furniture is a fixed list; each piece poses the bear for the play time.</summary>

@@ -39,8 +39,8 @@ sealed class GuestRoad : IDisposable
         BearObjectPool.ForgetStaticMat();
         HangBearManager.Clear();
         foreach (var (name, bytes) in packages.Value) _store.Put("Korean", name, bytes);
-        ResourceAssetBundle.Catalog = new Catalog(rows.Value);
-        ResourceAssetBundle.Registrar = new Registrar();
+        ResourceAssetBundle.Catalog = new ContentRowsCatalog(rows.Value);
+        ResourceAssetBundle.Registrar = new ContentTemplates();
         var runner = new GameObject("Runner").AddComponent<Runner>();
         var load = runner.StartCoroutine(Load());
         StoreFixture.RunUntil(Bed.Host, () => load.IsDone);
@@ -112,27 +112,4 @@ sealed class GuestRoad : IDisposable
         Bed.Dispose();
     }
 
-    sealed class Catalog(ContentRows r) : IContentCatalog
-    {
-        public IEnumerable<BearLook> Bears => r.Bears.Select(b => new BearLook(b.Id, b.Texture, b.Acce));
-        public IEnumerable<string> ColorDrugTextures => r.Dyes.Select(d => d.Texture);
-        public IEnumerable<AcceLook> Accessories => r.Accessories.Select(a => new AcceLook(a.Id, a.Texture));
-        public IEnumerable<uint> RoomIds => r.Rooms.Select(x => x.Id);
-        public IEnumerable<uint> LobbyIds => r.Lobbies.Select(x => x.Id);
-        public IEnumerable<uint> BuildingIds => [];
-        public IEnumerable<EffectLook> Effects => [];
-        public string EffectTextureID(uint effectId) => throw new KeyNotFoundException("no effect " + effectId);
-    }
-
-    /// <summary>Hands the packages' templates to the hotel's pools, as the scene's registrar does.</summary>
-    sealed class Registrar : IContentRegistrar
-    {
-        public void FindSoundPlayers() { }
-        public void SettingBearPrefab(uint bearId, GameObject bearBase) => BearObjectPool.SettingTemplate(bearId, bearBase);
-        public void SettingOwnerAccePrefab(uint acceId, GameObject template) => OwnerAccePool.SettingTemplate(acceId, template);
-        public void SettingFigurePrefab(GameObject bearBase) => Owner.template = bearBase;
-        public void SettingRoomPrefab(uint roomId, GameObject template, ContentAtlas roomAtlas) => RoomObjectPool.SettingRoomPrefab(roomId, template, roomAtlas);
-        public void SettingLobbyPrefab(uint lobbyId, GameObject template, ContentAtlas lobbyAtlas) => LobbyObjectPool.SettingLobbyPrefab(lobbyId, template, lobbyAtlas);
-        public void SettingEffectPrefab(uint effectId, GameObject template) { }
-    }
 }
