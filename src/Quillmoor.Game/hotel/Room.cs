@@ -126,7 +126,6 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
 
     public void RoomUpdate()
     {
-        cleanroom?.CleanUpdate();
         var bear = OccupantBear;
         if (bear is null) return;
         if (hungry)

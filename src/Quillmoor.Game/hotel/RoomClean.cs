@@ -6,7 +6,9 @@ namespace Quillmoor.Game;
 /// <summary>
 /// A room's dust task. After a departing guest leaves dust, a dust monster wanders the room, bouncing off
 /// its walls and scattering dust every few seconds; the room takes no guest until the player has tapped
-/// the monster away and every piece clean. The task is not saved: it lives while the scene runs.
+/// the monster away and every piece clean. A monster nobody taps gives up by itself once more than
+/// <see cref="MaxCount"/> pieces lie about, and a monster that is caught or has given up scatters no more.
+/// The task is not saved: it lives while the scene runs.
 /// </summary>
 public class RoomClean : MonoBehaviour
 {
@@ -36,6 +38,7 @@ public class RoomClean : MonoBehaviour
     SpriteRenderer MakePiece()
     {
         var go = (dustparent is not null ? dustparent.gameObject : gameObject).CreateChild("Dust", false);
+        go.SetActive(false);
         go.transform.localScale = Vector3.One;
         return go.AddComponent<SpriteRenderer>();
     }
@@ -46,39 +49,29 @@ public class RoomClean : MonoBehaviour
         time = 0f;
         ClearFlag = true;
         captainflag = true;
-        if (Captain is not null)
-        {
-            Captain.transform.localPosition = Vector3.Zero;
-            Captain.gameObject.SetActive(true);
-        }
+        if (Captain is not null) Captain.transform.localPosition = Vector3.Zero;
+        // Both components come from the same side, so the monster always sets off on a diagonal.
         if (Random.Range(0, 2) == 1) CaptainMoveVec = new Vector2(Random.Range(-1f, -0.5f), Random.Range(-1f, -0.5f));
         else CaptainMoveVec = new Vector2(Random.Range(0.5f, 1f), Random.Range(0.5f, 1f));
         Captain?.ChangeFlag(true);
         SpawnDusts();
     }
 
-    /// <summary>One frame of the running task: the monster walks and bounces, and scatters dust every few seconds until too much lies about.</summary>
-    public void CleanUpdate()
+    /// <summary>
+    /// One frame of the open task, on game time so that a paused game holds it. Only a roaming monster
+    /// walks and scatters: once it is caught or has given up at more than <see cref="MaxCount"/> pieces,
+    /// the pieces only get fewer.
+    /// </summary>
+    protected override void Update()
     {
         if (!ClearFlag) return;
-        float step = Time.deltaTime;
-        time += step;
-        if (captainflag && Captain is not null)
-        {
-            var p = Captain.transform.localPosition;
-            float x = p.X + CaptainMoveVec.X * step * speed;
-            float y = p.Y + CaptainMoveVec.Y * step * speed;
-            if (x < LimitMinusX) { x = LimitMinusX; CaptainMoveVec.X = -CaptainMoveVec.X; }
-            else if (x > LimitPlusX) { x = LimitPlusX; CaptainMoveVec.X = -CaptainMoveVec.X; }
-            if (y < LimitMinusY) { y = LimitMinusY; CaptainMoveVec.Y = -CaptainMoveVec.Y; }
-            else if (y > LimitPlusY) { y = LimitPlusY; CaptainMoveVec.Y = -CaptainMoveVec.Y; }
-            Captain.transform.localPosition = new Vector3(x, y, p.Z);
-        }
+        time += Time.deltaTime;
+        if (!captainflag) return;
+        MoveCaptain();
         if (time > spawntime)
         {
-            // Only a live monster scatters dust: once it is caught or has given up, the pieces only get fewer.
-            if (captainflag) SpawnDusts();
-            if (ondustpool.Count > MaxCount && captainflag)
+            SpawnDusts();
+            if (ondustpool.Count > MaxCount)
             {
                 captainflag = false;
                 Captain?.ChangeFlag(false);
@@ -87,19 +80,46 @@ public class RoomClean : MonoBehaviour
         }
     }
 
-    /// <summary>Four or five pieces at the monster's place, each with a random dust picture, taking no taps.</summary>
+    /// <summary>
+    /// One step of the monster inside its box. Walls are tested x before y and only the first one crossed
+    /// counts this frame, so a corner takes two frames: the other wall is met on the next.
+    /// </summary>
+    public void MoveCaptain()
+    {
+        if (Captain is null) return;
+        var p = Captain.transform.localPosition;
+        float step = Time.deltaTime * speed;
+        var at = new Vector3(p.X + CaptainMoveVec.X * step, p.Y + CaptainMoveVec.Y * step, 0f);
+        Vector2 normal;
+        if (at.X < LimitMinusX) { at.X = LimitMinusX; normal = new Vector2(-1f, 0f); }
+        else if (at.X > LimitPlusX) { at.X = LimitPlusX; normal = new Vector2(1f, 0f); }
+        else if (at.Y < LimitMinusY) { at.Y = LimitMinusY; normal = new Vector2(0f, -1f); }
+        else if (at.Y > LimitPlusY) { at.Y = LimitPlusY; normal = new Vector2(0f, 1f); }
+        else normal = Vector2.Zero;
+        if (normal != Vector2.Zero) CaptainMoveVec = Vector2.Reflect(CaptainMoveVec, normal);
+        Captain.transform.localPosition = at;
+    }
+
+    /// <summary>Four or five pieces at the monster's place; spares first, new ones when none is left.</summary>
     public void SpawnDusts()
     {
         int count = Random.Range(4, 6);
-        var at = Captain is not null ? Captain.transform.localPosition : Vector3.Zero;
         for (int i = 0; i < count; i++)
-        {
-            var piece = offdustpool.Count > 0 ? offdustpool.Dequeue() : MakePiece();
-            if (dustsprites.Length > 0) piece.sprite = dustsprites[Random.Range(0, dustsprites.Length)];
-            piece.transform.localPosition = new Vector3(at.X + Random.Range(-20, 20), at.Y + Random.Range(-20, 20), -1f);
-            piece.gameObject.SetActive(true);
-            ondustpool.Enqueue(piece);
-        }
+            SpawnDust(offdustpool.Count > 0 ? offdustpool.Dequeue() : MakePiece());
+    }
+
+    /// <summary>Shows one piece with a random dust picture at its own size, a little off the monster's place.</summary>
+    public void SpawnDust(SpriteRenderer piece)
+    {
+        ondustpool.Enqueue(piece);
+        if (dustsprites.Length > 0) piece.sprite = dustsprites[Random.Range(0, dustsprites.Length)];
+        piece.transform.localScale = Vector3.One;
+        // A world sprite has no hit shape of its own, so presses go through the dust to the room.
+        if (Captain is not null) piece.transform.position = Captain.transform.position;
+        else piece.transform.localPosition = Vector3.Zero;
+        int a = Random.Range(-20, 20), b = Random.Range(-20, 20);
+        piece.transform.localPosition += new Vector3(a, b, 0f);
+        piece.gameObject.SetActive(true);
     }
 
     /// <summary>One tap at <paramref name="pos"/> (the dust area's local units): first the monster, then the oldest piece.</summary>
@@ -129,30 +149,23 @@ public class RoomClean : MonoBehaviour
             }
             PlayerMissionEventHandler.CleanEvent();
             SoundManager.PlaySFX(SFXManager.SFX.Dust_Done);
-            EndTask();
+            ClearFlag = false;
             return;
         }
-        EndTask();
-    }
-
-    /// <summary>The room is clean: the caught monster goes with the last piece.</summary>
-    void EndTask()
-    {
         ClearFlag = false;
-        Captain?.gameObject.SetActive(false);
     }
 
     void ShowCleaner(Vector2 pos)
     {
         if (Cleaner is null) return;
         Cleaner.transform.localPosition = new Vector3(pos.X, pos.Y, Cleaner.transform.localPosition.Z);
-        Cleaner.gameObject.SetActive(true);
         Cleaner.Initial();
         Cleanerani?.Setting();
+        Cleaner.gameObject.SetActive(true);
     }
 }
 
-/// <summary>The dust monster: its live and its dead look.</summary>
+/// <summary>The dust monster: its roaming look and its caught look (which the scene lets fade by itself).</summary>
 public class RoomCleanCaptain : MonoBehaviour
 {
     public GameObject? On;
@@ -201,7 +214,7 @@ public class RoomObnox : MonoBehaviour
             return;
         }
         dust.gameObject.SetActive(true);
-        dust.StartCoroutine(dust.ShowAsync(Done));
+        dust.Show(Done);
     }
 
     /// <summary>Shows the wrecked picture without the burst (a room found wrecked at scene start).</summary>
@@ -217,44 +230,54 @@ public class RoomObnox : MonoBehaviour
 }
 
 /// <summary>
-/// The dust cloud of a wreck: its pieces come up in random groups of one to three, a short wait apart;
-/// then the end action runs and the pieces go away the same way.
+/// The dust cloud of a wreck; its child objects are the cloud's pieces, in child order. The pieces come up
+/// in batches of one to three, a short wait apart; then the end action runs and they go away the same way.
+/// Every wait is on game time, so a paused game holds the cloud where it is.
 /// </summary>
 public class RoomObnoxDust : MonoBehaviour
 {
-    public GameObject[] pieces = [];
-    /// <summary>Seconds of game time between two groups.</summary>
+    /// <summary>Seconds of game time between two batches.</summary>
     public float delaysec = 0.05f;
 
-    public System.Collections.IEnumerator ShowAsync(Action? _act)
+    /// <summary>Starts the burst; <paramref name="_act"/> runs once every piece has come up.</summary>
+    public void Show(Action? _act = null) => StartCoroutine(ShowAsync(_act));
+
+    public System.Collections.IEnumerator ShowAsync(Action? _act = null)
     {
-        foreach (var p in pieces) p.SetActive(false);
-        foreach (var group in Groups())
+        int count = transform.childCount;
+        for (int k = 0; k < count; k++) transform.GetChild(k).gameObject.SetActive(false);
+        int i = 0;
+        while (i < count)
         {
-            foreach (var p in group) p.SetActive(true);
+            int r = Batch(i, count);
+            for (int k = i; k < i + r; k++) transform.GetChild(k).gameObject.SetActive(true);
+            i += r;
             yield return Wait.Seconds(delaysec);
         }
         _act?.Invoke();
-        foreach (var group in Groups())
-        {
-            foreach (var p in group) p.SetActive(false);
-            yield return Wait.Seconds(delaysec);
-        }
-        gameObject.SetActive(false);
+        StartCoroutine(CloseAsync());
     }
 
-    /// <summary>The pieces in a random order, cut into groups of one to three.</summary>
-    List<GameObject[]> Groups()
+    /// <summary>The fade: the pieces hide in fresh batches; the cloud object itself stays up, empty.</summary>
+    public System.Collections.IEnumerator CloseAsync()
     {
-        var order = pieces.OrderBy(_ => Random.value).ToArray();
-        var groups = new List<GameObject[]>();
-        for (int i = 0; i < order.Length;)
+        int count = transform.childCount;
+        int i = 0;
+        while (i < count)
         {
-            int n = Math.Min(Random.Range(1, 4), order.Length - i);
-            groups.Add(order[i..(i + n)]);
-            i += n;
+            int r = Batch(i, count);
+            for (int k = i; k < i + r; k++) transform.GetChild(k).gameObject.SetActive(false);
+            i += r;
+            if (i < count) yield return Wait.Seconds(delaysec);
         }
-        return groups;
+        yield return null;
+    }
+
+    /// <summary>One to three pieces, cut short at the end of the cloud.</summary>
+    static int Batch(int done, int count)
+    {
+        int r = Random.Range(1, 4);
+        return done + r > count ? count - done : r;
     }
 }
 

@@ -48,6 +48,15 @@ public class RoomManager : HotelUpdateBase
             if (room is null) continue;
             var entry = day.roomdata.roomdats[(int)room.number];
             if (!entry.reserve) continue;
+            // A room that is both wrecked and still lists its guest was left while the wreck played out: the
+            // fit had already run out, so the guest leaves unpaid now, as the wreck's end would have let it,
+            // instead of coming back to stay and pay on leaving.
+            if (PlayerDataObnox.GetObnoxData(room.number))
+            {
+                PlayerMissionEventHandler.GuestByeEvent();
+                PlayerDataDay.OutBear((int)room.number);
+                continue;
+            }
             var bear = BearObjectPool.HasTemplate(entry.bearID) ? bearpool?.GetObj(entry.bearID) : null;
             if (bear is null) continue;
             bear.gameObject.SetActive(true);

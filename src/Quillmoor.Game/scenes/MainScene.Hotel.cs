@@ -106,6 +106,12 @@ public static partial class MainScene
         var captain = captainGo.AddComponent<RoomCleanCaptain>();
         captain.On = Picture(captainGo, "On", WorldSprite("Icon_DustMonster_On"), 0f);
         captain.Off = Picture(captainGo, "Off", WorldSprite("Icon_DustMonster_Off"), 0f);
+        // The dust lies at the monster's depth; the monster stays in front of it.
+        captain.On.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
+        captain.Off.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
+        // Caught, the monster shows its dazed look for a moment and is gone.
+        captain.Off.AddComponent<DisableAnimation>().ontime = 0.8f;
+        captain.On.SetActive(false);
         captain.Off.SetActive(false);
 
         var cleanerGo = Picture(go, "Cleaner", WorldSprite("Icon_Cleaner"), -3f);
@@ -127,7 +133,6 @@ public static partial class MainScene
         (clean.dustsprites, clean.Captain, clean.dustparent, clean.Cleaner, clean.Cleanerani, clean.Finish) =
             (dust, captain, pieces.transform, cleaner, cleanerHide, finish);
         go.SetActive(true);
-        captainGo.SetActive(false);
         return clean;
     }
 
@@ -140,16 +145,15 @@ public static partial class MainScene
         // The burst over the wreck: a ring of dust pieces around the room's middle.
         var cloud = go.CreateChild("Dust");
         cloud.transform.localPosition = new Vector3(0f, 0f, -5f);
-        var dust = wreck.dust = cloud.AddComponent<RoomObnoxDust>();
+        wreck.dust = cloud.AddComponent<RoomObnoxDust>();
         var look = new[] { WorldSprite("Icon_Dust_0"), WorldSprite("Icon_Dust_1"), WorldSprite("Icon_Dust_2") };
-        dust.pieces = new GameObject[12];
-        for (int i = 0; i < dust.pieces.Length; i++)
+        const int pieces = 12;
+        for (int i = 0; i < pieces; i++)
         {
-            float a = i * MathF.Tau / dust.pieces.Length;
+            float a = i * MathF.Tau / pieces;
             var piece = Picture(cloud, "Piece_" + i, look[i % look.Length], -i * 0.1f);
             piece.transform.localPosition = new Vector3(MathF.Cos(a) * 90f, MathF.Sin(a) * 70f, -i * 0.1f);
             piece.SetActive(false);
-            dust.pieces[i] = piece;
         }
         cloud.SetActive(false);
         return wreck;
