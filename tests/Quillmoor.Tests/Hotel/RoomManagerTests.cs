@@ -60,8 +60,11 @@ public class RoomManagerTests
         Assert.False(room.obnoxroom.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void The_marker_shows_while_a_dust_monster_roams_and_goes_once_it_is_caught()
+    // A caught monster and one that gave up at more than 50 pieces both leave only dust, which needs no marker.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_marker_shows_while_a_dust_monster_roams_and_goes_once_it_is_caught_or_gives_up(bool tapped)
     {
         using var road = new GuestRoad().Start();
         var room = road.Room(RoomNumber.Room_102);
@@ -72,8 +75,10 @@ public class RoomManagerTests
         road.Host.Tick();
         Assert.True(marker.activeSelf);
         Assert.False(room.CheckEmpty());
-        road.Host.Tap(GuestRoad.ScreenOf(room.transform));
+        if (tapped) road.Host.Tap(GuestRoad.ScreenOf(room.transform));
+        else road.Host.RunUntil(() => !room.cleanroom.captainflag, 2000);
         Assert.False(room.cleanroom.captainflag);
+        Assert.Equal(tapped, room.cleanroom.ondustpool.Count <= RoomClean.MaxCount);
         road.Host.Tick();
         Assert.False(marker.activeSelf);
         Assert.False(room.CheckEmpty());

@@ -200,6 +200,48 @@ public class RoomServiceTests
     }
 
     [Fact]
+    public void A_game_left_while_a_wreck_plays_keeps_the_wreck_but_not_the_dust_and_its_guest_never_pays()
+    {
+        var (road, room, guest) = CheckIn(2u, 0.05f);
+        using var _ = road;
+        UntilDecided(road, room, guest);
+        Assert.True(room.bObnoxious);
+        var dusty = road.Rooms.rooms.First(r => r!.roombase is { CanBear: true } && r != room)!;
+        dusty.cleanroom!.Setting();
+        road.Host.RunUntil(() => road.Sounds.Contains(SFXManager.SFX.Bad_Customer_Distroy), 200);
+        // the cloud is still bursting and the guest still listed in its room when the game goes
+        Assert.Same(guest, room.GetBear());
+        Assert.True(PlayerDataDay.GetDayData().roomdata.roomdats[(int)room.number].reserve);
+        uint money = PlayerDataMoney.GetMoney();
+
+        road.Host.LoadScene(MainScene.Name);
+        road.Host.Tick();
+
+        var wrecked = road.Room(room.number);
+        Assert.NotSame(room, wrecked);
+        Assert.True(wrecked.obnoxroom!.gameObject.activeSelf);
+        Assert.True(wrecked.obnoxroom.roomimage!.activeSelf);
+        Assert.False(wrecked.obnoxroom.dust!.gameObject.activeSelf);
+        Assert.Null(wrecked.GetBear());
+        Assert.False(wrecked.CheckEmpty());
+        var day = PlayerDataDay.GetDayData();
+        Assert.False(day.roomdata.roomdats[(int)room.number].reserve);
+        Assert.Equal(1, day.salesdata.ObnoxCount);
+        // the guest's unpaid leaving, which the wreck's end would have counted, is counted once
+        Assert.Equal(1u, PlayerDataDailyMission.GetDailyMissionCount(PlayerMissionEventHandler.GuestByeID));
+
+        var clean = road.Room(dusty.number);
+        Assert.False(clean.cleanroom!.ClearFlag);
+        Assert.Empty(clean.cleanroom.ondustpool);
+        Assert.True(clean.CheckEmpty());
+
+        road.Host.RunSeconds(20f);
+        Assert.Equal(money, PlayerDataMoney.GetMoney());
+        Assert.Equal(0, PlayerDataDay.GetDayData().salesdata.CustomerCount);
+        Assert.Null(wrecked.GetBear());
+    }
+
+    [Fact]
     public void A_fit_carried_to_the_trash_can_in_time_gives_experience_and_no_gold()
     {
         var (road, room, guest) = CheckIn(2u, 0.05f, () =>

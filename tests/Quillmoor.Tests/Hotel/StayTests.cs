@@ -158,6 +158,8 @@ public class StayTests
         road.Host.Tap(at);
         Assert.False(dust.captainflag);
         Assert.Equal(pieces, dust.ondustpool.Count);
+        Assert.Contains(SFXManager.SFX.Dust_Die, road.Sounds);
+        Assert.DoesNotContain(SFXManager.SFX.Dust_Clean, road.Sounds);
         var first = dust.ondustpool.Peek();
         road.Host.Tap(at);
         Assert.DoesNotContain(first, dust.ondustpool);
