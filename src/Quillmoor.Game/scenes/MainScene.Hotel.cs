@@ -19,7 +19,7 @@ public static partial class MainScene
     public static readonly Vector3 OwnerPlace = new(-400f, -100f, (float)HotelLayer.Lobby);
 
     /// <summary>Builds the hotel floor under the hotel and its texts, sign and trash can on the canvas.</summary>
-    static void BuildHotelFloor(HotelManager hotel, RectTransform canvas)
+    internal static void BuildHotelFloor(HotelManager hotel, RectTransform canvas)
     {
         var root = hotel.gameObject;
         var bearpool = root.CreateChild("BearPool").AddComponent<BearObjectPool>();
@@ -45,7 +45,8 @@ public static partial class MainScene
         var cleans = go.AddComponent<RoomCleanManager>();
         var wrecks = go.AddComponent<RoomObnoxManager>();
         (manager.pool, manager.bearpool, manager.cleanmanager, manager.obnoxmanager) = (pool, bearpool, cleans, wrecks);
-        var dust = new[] { WorldSprite("Icon_Dust_0"), WorldSprite("Icon_Dust_1"), WorldSprite("Icon_Dust_2") };
+        // Dust lies about in small pieces, a fifth of the room's width.
+        var dust = new[] { WorldSprite("Icon_Dust_0", 58f), WorldSprite("Icon_Dust_1", 58f), WorldSprite("Icon_Dust_2", 58f) };
 
         for (int i = 0; i < RoomManager.RoomCount; i++)
         {
@@ -96,6 +97,9 @@ public static partial class MainScene
         return bubbles;
     }
 
+    /// <summary>The dust monster's width in hotel units: a little more than a quarter of the room.</summary>
+    const float CaptainSize = 84f;
+
     static RoomClean BuildClean(GameObject room, Sprite?[] dust)
     {
         var go = room.CreateChild("Clean");
@@ -104,8 +108,8 @@ public static partial class MainScene
         var captainGo = go.CreateChild("Captain");
         captainGo.transform.localPosition = new Vector3(0f, 0f, -2f);
         var captain = captainGo.AddComponent<RoomCleanCaptain>();
-        captain.On = Picture(captainGo, "On", WorldSprite("Icon_DustMonster_On"), 0f);
-        captain.Off = Picture(captainGo, "Off", WorldSprite("Icon_DustMonster_Off"), 0f);
+        captain.On = Picture(captainGo, "On", WorldSprite("Icon_DustMonster_On", CaptainSize), 0f);
+        captain.Off = Picture(captainGo, "Off", WorldSprite("Icon_DustMonster_Off", CaptainSize), 0f);
         // The dust lies at the monster's depth; the monster stays in front of it.
         captain.On.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
         captain.Off.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
@@ -114,7 +118,7 @@ public static partial class MainScene
         captain.On.SetActive(false);
         captain.Off.SetActive(false);
 
-        var cleanerGo = Picture(go, "Cleaner", WorldSprite("Icon_Cleaner"), -3f);
+        var cleanerGo = Picture(go, "Cleaner", WorldSprite("Icon_Cleaner", 96f), -3f);
         cleanerGo.SetActive(false);
         var cleaner = cleanerGo.AddComponent<RotaionUIAnimation>();
         var cleanerHide = cleanerGo.AddComponent<DisableAnimation>();
@@ -252,6 +256,10 @@ public static partial class MainScene
     /// <summary>An app picture drawn in the hotel, one picture pixel to one hotel unit.</summary>
     static Sprite? WorldSprite(string key) =>
         UIKit.Sprite(key) is { } s ? new Sprite(s.name, s.texture, s.rect, s.pivot, HotelManager.PixelsPerUnit) : null;
+
+    /// <summary>An app picture drawn in the hotel <paramref name="width"/> hotel units wide.</summary>
+    static Sprite? WorldSprite(string key, float width) =>
+        UIKit.Sprite(key) is { } s ? new Sprite(s.name, s.texture, s.rect, s.pivot, s.rect.width / width) : null;
 }
 
 /// <summary>

@@ -65,7 +65,7 @@ public static partial class MainScene
         scene.Create("SFXManager").AddComponent<SFXManager>().TakeClipsByName();
     }
 
-    static HotelManager BuildHotel(Scene scene)
+    internal static HotelManager BuildHotel(Scene scene)
     {
         var root = scene.Create("Hotel");
         root.transform.localScale = new Vector3(HotelScale, HotelScale, HotelScale);

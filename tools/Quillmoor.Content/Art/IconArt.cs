@@ -294,38 +294,84 @@ public static class IconArt
         p.Canvas.Restore();
     }
 
-    static void Dust(Painter p, int variant)
+    /// <summary>A soft clump of fluff merged from overlapping circles.</summary>
+    static SKPath Fluff(IEnumerable<(float x, float y, float r)> puffs)
     {
-        var col = Style.Mix(Style.InkMuted, Style.PaperShade, 0.45f);
-        (float x, float y, float r)[][] puffs =
-        [
-            [(46, 66, 22), (70, 60, 26), (60, 80, 20)],
-            [(40, 70, 18), (60, 58, 22), (80, 70, 18), (60, 80, 16)],
-            [(52, 62, 26), (76, 76, 18)],
-        ];
         using var path = new SKPath();
-        foreach (var (x, y, r) in puffs[variant]) path.AddCircle(x, y, r);
-        using var merged = path.Simplify() ?? new SKPath(path);
-        p.Shape(merged, col, 3, Style.InkMuted);
-        p.Dot(50, 56, 3, Style.White.WithAlpha(160));
+        foreach (var (x, y, r) in puffs) path.AddCircle(x, y, r);
+        return path.Simplify() ?? new SKPath(path);
     }
 
+    /// <summary>The warm grey of dust: the muted ink softened towards the paper shade.</summary>
+    static SKColor DustGrey => Style.Mix(Style.InkMuted, Style.PaperShade, 0.3f);
+
+    static void Dust(Painter p, int variant)
+    {
+        (float x, float y, float r)[][] puffs =
+        [
+            [(46, 66, 22), (70, 60, 26), (62, 82, 20), (34, 80, 14)],
+            [(40, 70, 18), (60, 56, 22), (82, 68, 19), (60, 82, 17)],
+            [(52, 62, 26), (78, 76, 19), (36, 78, 15)],
+        ];
+        using var clump = Fluff(puffs[variant]);
+        // drawn small in the rooms, so the outline is heavy
+        p.Shape(clump, DustGrey, 7, Style.Darker(Style.InkMuted, 0.2f));
+        p.Gloss(clump, new SKRect(30, 34, 78, 60), 0.3f);
+        // loose specks around the clump
+        (float x, float y, float r)[] specks = variant switch
+        {
+            0 => [(96, 40, 6), (20, 50, 4.5f), (98, 92, 4)],
+            1 => [(20, 44, 6), (102, 44, 4.5f), (96, 100, 5)],
+            _ => [(94, 40, 6), (18, 56, 5), (60, 104, 4)],
+        };
+        foreach (var (x, y, r) in specks) { using var sp = Painter.Circle(x, y, r + 1); p.Shape(sp, DustGrey, 4, Style.Darker(Style.InkMuted, 0.2f)); }
+    }
+
+    /// <summary>
+    /// The dust monster: a round puff of fluff with big eyes, rosy cheeks and little feet; caught, it turns
+    /// pale, its eyes go dizzy and stars spin over its head.
+    /// </summary>
     static void DustMonster(Painter p, bool alive)
     {
-        var col = Style.Mix(Style.InkMuted, Style.PaperShade, 0.3f);
-        using var body = Painter.SoftStar(60, 64, 46, 36, 11);
-        p.Shape(body, alive ? col : Style.PaperShade, 4, Style.InkMuted);
+        const float cx = 60, cy = 62;
+        var puffs = new List<(float, float, float)> { (cx, cy, 36) };
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * MathF.Tau / 14;
+            puffs.Add((cx + 37 * MathF.Cos(a), cy + 35 * MathF.Sin(a), i % 2 == 0 ? 10 : 8));
+        }
+        // darker than the dust it drops, so that it stands out of its own mess
+        var body = alive ? Style.Mix(Style.Ink, Style.InkMuted, 0.55f) : Style.Mix(Style.InkMuted, Style.PaperShade, 0.6f);
+        foreach (var fx in new[] { cx - 14f, cx + 14f })
+        { using var foot = Painter.Oval(fx, 104, 11, 7); p.Shape(foot, Style.Darker(body, 0.2f), 4, Style.Ink); }
+        using (var fluff = Fluff(puffs))
+        {
+            p.Shape(fluff, body, 5, Style.Ink);
+            p.Gloss(fluff, new SKRect(30, 24, 84, 50), 0.35f);
+        }
+        foreach (var x in new[] { cx - 23f, cx + 23f }) p.Dot(x, cy + 14, 6.5f, Style.Candy.WithAlpha(150));
         if (alive)
         {
-            p.Dot(46, 58, 9, Style.White); p.Dot(74, 58, 9, Style.White);
-            p.Dot(48, 60, 4.5f, Style.Ink); p.Dot(76, 60, 4.5f, Style.Ink);
-            using var m = new SKPath(); m.MoveTo(48, 80); m.QuadTo(60, 90, 72, 80); p.Stroke(m, Style.Ink, 4);
+            foreach (var x in new[] { cx - 13f, cx + 13f })
+            {
+                using var eye = Painter.Oval(x, cy - 4, 10, 12); p.Shape(eye, Style.White, 3);
+                p.Dot(x + 2, cy - 1, 5.5f, Style.Ink);
+                p.Dot(x + 4, cy - 4, 2, Style.White);
+            }
+            using var m = new SKPath(); m.MoveTo(cx - 8, cy + 16); m.QuadTo(cx, cy + 24, cx + 8, cy + 16); p.Stroke(m, Style.Ink, 3.5f);
         }
         else
         {
-            p.Line(40, 52, 52, 64, Style.Ink, 4); p.Line(52, 52, 40, 64, Style.Ink, 4);
-            p.Line(68, 52, 80, 64, Style.Ink, 4); p.Line(80, 52, 68, 64, Style.Ink, 4);
-            using var st = Painter.Star(94, 30, 12, 5, 4); p.Fill(st, Style.Gold);
+            foreach (var x in new[] { cx - 13f, cx + 13f })
+            {
+                using var swirl = new SKPath();
+                swirl.AddArc(new SKRect(x - 8, cy - 12, x + 8, cy + 4), 0, 300);
+                swirl.AddArc(new SKRect(x - 4, cy - 8, x + 4, cy), 90, 270);
+                p.Stroke(swirl, Style.Ink, 3);
+            }
+            using var o = Painter.Oval(cx, cy + 18, 5, 6); p.Shape(o, Style.Ink.WithAlpha(200), 0);
+            foreach (var (x, y) in new[] { (28f, 18f), (60f, 8f), (92f, 18f) })
+            { using var st = Painter.Star(x, y, 9, 4, 4); p.Shape(st, Style.Gold, 2); }
         }
     }
 

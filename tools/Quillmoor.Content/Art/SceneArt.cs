@@ -136,19 +136,60 @@ public static class SceneArt
         return p.Done(success ? "Banner_Success" : "Banner_Fail");
     }
 
-    /// <summary>Laid over a wrecked room: tipped furniture, scattered stuff and a crack.</summary>
+    /// <summary>
+    /// Laid over a wrecked room: the room dimmed, cracks in the wall, a torn picture hanging askew, broken
+    /// boards and a burst pillow with its feathers on the floor, smudges of dust, and a berry tape across
+    /// the room that says it is closed for the day.
+    /// </summary>
     public static Picture Wrecked()
     {
         using var p = new Painter(RoomArt.W, RoomArt.H);
-        using var dim = Painter.RoundRect(0, 0, RoomArt.W, RoomArt.H, 10); p.Fill(dim, Style.Ink.WithAlpha(70));
-        p.Line(60, 20, 100, 80, Style.Ink, 5); p.Line(100, 80, 86, 120, Style.Ink, 5); p.Line(220, 30, 200, 90, Style.Ink, 5);
-        foreach (var (x, y, r) in new[] { (60f, 210f, 20f), (150f, 225f, -30f), (240f, 205f, 45f) })
+        using (var dim = Painter.RoundRect(0, 0, RoomArt.W, RoomArt.H, 10)) p.Fill(dim, Style.Ink.WithAlpha(80));
+        // cracks
+        foreach (var (pts, w) in new (float[], float)[] { ([52, 16, 70, 48, 60, 70, 78, 104], 5f), ([70, 48, 88, 56], 3.5f), ([236, 22, 222, 58, 232, 84], 4.5f) })
+        {
+            using var crack = new SKPath();
+            crack.MoveTo(pts[0], pts[1]);
+            for (int i = 2; i < pts.Length; i += 2) crack.LineTo(pts[i], pts[i + 1]);
+            p.Stroke(crack, Style.Ink, w);
+        }
+        // the picture hanging from one nail
+        p.Canvas.Save(); p.Canvas.RotateDegrees(24, 168, 40);
+        using (var frame = Painter.RoundRect(146, 40, 50, 38, 5)) p.Shape(frame, Style.RoomStyle("Classic").Light, 4);
+        using (var tear = Painter.Polygon(152, 46, 190, 46, 172, 72)) p.Fill(tear, Style.Paper);
+        p.Canvas.Restore();
+        p.Dot(168, 40, 4, Style.Ink);
+        // dust smudges along the floor
+        foreach (var (x, y, r) in new[] { (26f, 232f, 16f), (120f, 240f, 12f), (276f, 230f, 18f) })
+        { using var puff = Painter.Oval(x, y, r * 1.5f, r); p.Fill(puff, Style.Mix(Style.InkMuted, Style.PaperShade, 0.4f).WithAlpha(200)); }
+        // broken boards
+        foreach (var (x, y, r) in new[] { (64f, 212f, 22f), (150f, 226f, -28f), (236f, 206f, 48f) })
         {
             p.Canvas.Save(); p.Canvas.RotateDegrees(r, x, y);
-            using var piece = Painter.RoundRect(x - 26, y - 10, 52, 20, 5); p.Shape(piece, Style.RoomStyle("Classic").Light, 4);
+            using var board = Painter.RoundRect(x - 28, y - 9, 56, 18, 5); p.Shape(board, Style.RoomStyle("Classic").Light, 4);
+            p.Line(x - 10, y - 9, x - 4, y + 9, Style.RoomStyle("Classic").Deep, 2.5f);
             p.Canvas.Restore();
         }
-        using var pillow = Painter.SoftPolygon(10, 180, 140, 240, 134, 246, 172, 176, 176); p.Shape(pillow, Style.Paper, 4);
+        // the burst pillow and its feathers
+        using (var pillow = Painter.SoftPolygon(10, 176, 150, 236, 142, 244, 178, 172, 184)) p.Shape(pillow, Style.Paper, 4);
+        foreach (var (x, y, r) in new[] { (166f, 132f, -30f), (206f, 120f, 15f), (250f, 134f, 40f), (120f, 170f, -60f), (262f, 196f, 70f) })
+        {
+            p.Canvas.Save(); p.Canvas.RotateDegrees(r, x, y);
+            using var feather = Painter.Oval(x, y, 9, 4); p.Shape(feather, Style.White, 2);
+            p.Canvas.Restore();
+        }
+        // the closed-for-today tape
+        p.Canvas.Save(); p.Canvas.RotateDegrees(-12, RoomArt.W / 2f, 110);
+        using (var tape = Painter.RoundRect(-20, 96, RoomArt.W + 40, 28, 4))
+        {
+            p.Shape(tape, Style.Paper, 4);
+            p.Canvas.Save(); p.Canvas.ClipPath(tape, SKClipOperation.Intersect, true);
+            for (float x = -40; x < RoomArt.W + 40; x += 36)
+            { using var stripe = Painter.Polygon(x, 124, x + 16, 96, x + 34, 96, x + 18, 124); p.Fill(stripe, Style.Berry); }
+            p.Canvas.Restore();
+            p.Stroke(tape, Style.Ink, 4);
+        }
+        p.Canvas.Restore();
         return p.Done("Room_Wrecked");
     }
 

@@ -30,6 +30,7 @@ public static partial class UIGallery
         AddFrameworkPages();
         AddRewardPages();
         AddStartUpPages();
+        AddHotelPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -42,6 +43,9 @@ public static partial class UIGallery
 
     /// <summary>The start-up pop-ups and the simulated rewarded video.</summary>
     static partial void AddStartUpPages();
+
+    /// <summary>The hotel floor with its rooms' incidents.</summary>
+    static partial void AddHotelPages();
 
     static void AddFrameworkPages()
     {
