@@ -225,6 +225,27 @@ public class RoomCleanTests
     }
 
     [Fact]
+    public void A_caught_monster_stays_put_and_scatters_no_more()
+    {
+        using var host = new HeadlessHost(Frame);
+        Random.Source = new DustDraws();
+        var room = new DustRoom();
+        room.Clean.Setting();
+        host.Tick(10);
+        room.Clean.ClickRoom(new Vector2(12f, -7f));
+        Assert.Equal([SFXManager.SFX.Dust_Die], room.Sounds);
+        Assert.False(room.On.activeSelf);
+        Assert.True(room.Off.activeSelf);
+        var at = room.Captain.localPosition;
+
+        host.Tick(60);
+        Assert.Equal(4, room.Clean.ondustpool.Count);
+        Assert.Equal(at, room.Captain.localPosition);
+        Assert.True(room.Clean.ClearFlag);
+        room.Detach();
+    }
+
+    [Fact]
     public void A_paused_game_holds_the_monster_its_dust_timer_and_the_wreck_cloud()
     {
         using var host = new HeadlessHost(Frame);
