@@ -201,8 +201,14 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         if (ReferenceEquals(OccupantBear, bear)) GetOutBear(true);
     }
 
-    /// <summary>The guest leaves; with <paramref name="reward"/> it pays gold and experience and may leave dust.</summary>
-    public void GetOutBear(bool reward)
+    /// <summary>
+    /// The guest leaves; with <paramref name="reward"/> it pays gold and experience and may leave dust. The
+    /// payment and the freed room are stored in one commit: a crash between them would bring the guest back
+    /// at the next start to pay a second time.
+    /// </summary>
+    public void GetOutBear(bool reward) => DataManager.Together(() => LeaveRoom(reward));
+
+    void LeaveRoom(bool reward)
     {
         bWaitFood = false;
         bOrderSomthing = false;

@@ -110,6 +110,8 @@ public class StayTests
         Assert.Equal(1, day.salesdata.CustomerCount);
         Assert.Equal((int)gold, day.salesdata.CustomerSales);
         Assert.False(day.roomdata.roomdats[(int)room.number].reserve);
+        // Paid and freed in one commit: a crash between the two would let the guest come back and pay again.
+        Assert.Contains(road.Bed.Data.Commits, c => c.Contains(PlayerDataMoney.datastr) && c.Contains(PlayerDataDay.datastr));
         Assert.Equal(1u, PlayerDataDailyMission.GetDailyMissionCount(PlayerMissionEventHandler.GuestByeID));
         Assert.False(guest.gameObject.activeSelf);
         Assert.Same(HeadlessHost.Require("BearPool").transform, guest.transform.parent?.parent);
