@@ -71,7 +71,8 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     public override int GetVisitorCount() => Visitors.Count;
 
-    public override bool GetFinishReady() => owner is not null && owner.ownerfinish;
+    // A lobby without an owner bear has no walk to wait for.
+    public override bool GetFinishReady() => owner is null || owner.ownerfinish;
 
     public override void FInishDay()
     {

@@ -228,3 +228,58 @@ public class DayEndTests
         Assert.Equal(complaints, bed.Summary.ComplainCount!.text);
     }
 }
+
+public class OwnerDayEndTests
+{
+    [Fact]
+    public void At_the_day_end_the_owner_walks_to_the_finish_sign_and_the_summary_opens_on_the_next_frame()
+    {
+        using var road = new GuestRoad();
+        road.Start(_ => PlayerDataDay.DayTime = () => 20f);
+        road.WaitForLine(2);
+        var owner = road.LobbyMgr.owner!;
+        var figure = owner.owner!;
+        Assert.True(owner.ownerfinish);
+
+        road.Host.RunUntil(() => GameDateSystemManager.DateFlag, 400);
+        Assert.False(owner.ownerfinish);
+        float ended = Time.time;
+        bool readyBefore = false;
+        road.Host.RunUntil(() =>
+        {
+            bool open = road.Bed.Summary.gameObject.activeSelf;
+            if (!open) readyBefore = owner.ownerfinish;
+            return open;
+        }, 200);
+        // The walk from the desk and the two turns of a second each, then one frame for the clock to see it.
+        Assert.True(readyBefore);
+        Assert.True(Time.time - ended >= Owner.FinishPos.X / 400f + 2f);
+        Assert.Equal(Owner.FinishPos, figure.transform.localPosition);
+        Assert.True(owner.finishsign!.activeSelf);
+        Assert.Empty(road.LobbyMgr.Visitors);
+
+        var summary = road.Bed.Summary;
+        road.Host.RunUntil(() => summary.FinishAniFlag, 40);
+        summary.Out(true);
+        Assert.Equal(System.Numerics.Vector3.Zero, figure.transform.localPosition);
+        Assert.False(owner.finishsign.activeSelf);
+        road.Bed.Takes[0].close();
+        road.Bed.NewDayScreen.NewDayBtn();
+        Assert.False(GameDateSystemManager.DateFlag);
+        road.WaitForLine(1);
+    }
+
+    [Fact]
+    public void A_lobby_whose_owner_has_no_figure_is_ready_at_once_and_the_day_still_closes()
+    {
+        using var road = new GuestRoad();
+        road.Start(_ =>
+        {
+            PlayerDataDay.DayTime = () => 5f;
+            Owner.template = null;
+        });
+        Assert.Null(road.LobbyMgr.owner!.owner);
+        road.Host.RunUntil(() => road.Bed.Summary.gameObject.activeSelf, 200);
+        Assert.True(road.LobbyMgr.GetFinishReady());
+    }
+}
