@@ -18,6 +18,8 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     public static readonly int[] WatingPos = [-190, -120, -50, 20, 90, 160];
     /// <summary>Seconds of game time between looks for a free room while the sign waits.</summary>
     public const float RoomWaitStep = 0.01f;
+    // A wait holds only its length, so one serves every look: a full hotel looks every frame.
+    static readonly WaitForSeconds roomwaitstep = new(RoomWaitStep);
 
     public LobbyObjectPool? pool;
     public LobbyPrefab? lobbydesign;
@@ -212,7 +214,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     IEnumerator WaitEmptyRoom()
     {
-        while (Rooms is not { } rooms || !rooms.CheckEmptyRoomExist()) yield return Wait.Seconds(RoomWaitStep);
+        while (Rooms is not { } rooms || !rooms.CheckEmptyRoomExist()) yield return roomwaitstep;
         waitroomsequence = null;
         SettingRoomNumber();
     }
