@@ -5,6 +5,8 @@ var benchmarks = new Dictionary<string, Func<BenchOptions, BenchResult>>(StringC
 {
     ["frameloop"] = o => FrameLoopBench.Run(o, dragging: false),
     ["frameloop-drag"] = o => FrameLoopBench.Run(o, dragging: true),
+    ["businessday"] = o => BusinessDayBench.Run(o, guestsStay: false),
+    ["businessday-full"] = o => BusinessDayBench.Run(o, guestsStay: true),
 };
 
 // Benchmarks that measure several things at once and print their own report.
