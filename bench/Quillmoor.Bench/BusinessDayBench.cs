@@ -54,6 +54,28 @@ public static class BusinessDayBench
         }
     }
 
+    /// <summary>
+    /// Writes a player's data folder with the full hotel of this bench (nine guests in their rooms at the start of a
+    /// day), for the desktop build to play: <c>--data FOLDER --press-start-after 2 --frame-stats N</c>.
+    /// </summary>
+    public static void WriteData(string folder)
+    {
+        var store = StartupBench.FindStore() ?? throw new InvalidOperationException(
+            "no content store found; build the desktop project first (dotnet build src/Quillmoor.Desktop -c Release)");
+        using var host = new HeadlessHost(Frame) { FailOnError = true };
+        var settings = ServiceSettings.Load(null);
+        settings.ContentStore.BaseAddress = store;
+        settings.RequestTimeoutSeconds = 24 * 3600;
+        OnlineServices.UseLocal(Path.GetFullPath(folder), settings);
+        try
+        {
+            StartUp(host);
+            FullHotel(guestsStay: false);
+            Console.WriteLine($"businessday-data: a full hotel written to {Path.GetFullPath(folder)}");
+        }
+        finally { OnlineServices.Shutdown(); }
+    }
+
     /// <summary>A new player from the intro to the main scene, pressing start and choosing the guest sign-in.</summary>
     static void StartUp(HeadlessHost host)
     {
