@@ -78,8 +78,10 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     public override void FInishDay()
     {
-        // A guest still on the finger goes back to the line first, so that it walks out with the others.
+        // A guest still on the finger, or carried by the helper, goes back to the line first, so that it walks
+        // out with the others rather than hang where the day left it.
         if (HangBearManager.type == HangType.Lobby) HangBearManager.CheckDropOthers();
+        if (HangBearManager.PartTime_hangInBear is not null) ResetHangOut();
         if (owner is not null) owner.ownerfinish = false;
         RoomNotice?.Close();
         StartCoroutine(WalkOut());

@@ -229,7 +229,7 @@ public class DayEndTests
     }
 }
 
-public class OwnerDayEndTests
+public class HotelDayEndTests
 {
     [Fact]
     public void At_the_day_end_the_owner_walks_to_the_finish_sign_and_the_summary_opens_on_the_next_frame()
@@ -267,6 +267,26 @@ public class OwnerDayEndTests
         road.Bed.NewDayScreen.NewDayBtn();
         Assert.False(GameDateSystemManager.DateFlag);
         road.WaitForLine(1);
+    }
+
+    [Fact]
+    public void A_guest_the_helper_carries_when_the_day_ends_is_put_down_in_the_line_and_walks_out_with_it()
+    {
+        using var road = new GuestRoad();
+        road.Start(_ => PlayerDataDay.DayTime = () => 30f);
+        road.WaitForLine(2);
+        var guests = road.LobbyMgr.Visitors.ToArray();
+        var bee = new GameObject("Bee").transform;
+        bee.position = new System.Numerics.Vector3(1f, 2f, -5f);
+        HeadlessHost.Require<HangBearManager>("Hotel").parttimebee = bee;
+        HangBearManager.PartTimeHangInBear(guests[0]);
+        road.Host.Tick();
+
+        road.Host.RunUntil(() => GameDateSystemManager.DateFlag, 400);
+        Assert.Null(HangBearManager.PartTime_hangInBear);
+        Assert.Equal(LobbyManager.LobbySettingY, guests[0].transform.localPosition.Y);
+        road.Host.RunUntil(() => road.Bed.Summary.gameObject.activeSelf, 200);
+        Assert.All(guests, g => Assert.False(g.gameObject.activeSelf));
     }
 
     [Fact]
