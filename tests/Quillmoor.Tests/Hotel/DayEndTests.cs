@@ -216,6 +216,30 @@ public class DayEndTests
         Assert.Equal(1, member.NewDays);
     }
 
+    [Fact]
+    public void A_day_reward_that_cannot_be_stored_is_logged_and_the_summary_can_be_closed_again()
+    {
+        using var bed = new HotelBed().With("money", "1000").With("New_day", DayRecord(180, false, 12, 500, 0, 0, 0, 0, 2));
+        bed.Host.FailOnError = false;
+        var member = bed.StartWithMember((_, m) => m.Ready = true);
+        var summary = bed.Summary;
+        bed.Host.RunUntil(() => summary.FinishAniFlag, maxFrames: 40);
+
+        bed.Data.FailingKey = "honey";
+        bed.Tap("Canvas/Screens/UIDateReward/Box/Confirm");
+        Assert.Contains(bed.Host.Log, l => l.level == LogLevel.Error && l.message.Contains("disk full"));
+        Assert.True(summary.gameObject.activeSelf);
+        Assert.False(bed.Day.reward);
+        Assert.Equal((1000u, 0u, 0), (PlayerDataMoney.GetMoney(), PlayerDataHoney.GetHoney(), member.NewDays));
+        Assert.Empty(bed.Takes);
+
+        bed.Data.FailingKey = null;
+        bed.Tap("Canvas/Screens/UIDateReward/Box/Confirm");
+        Assert.False(summary.gameObject.activeSelf);
+        Assert.True(bed.Day.reward);
+        Assert.Equal((960u, 2u, 1), (PlayerDataMoney.GetMoney(), PlayerDataHoney.GetHoney(), member.NewDays));
+    }
+
     [Theory]
     [InlineData("Korean", "31마리", "1번")]
     [InlineData("English", "31 bears", "1 times")]
