@@ -6,8 +6,8 @@ namespace Quillmoor.Game;
 /// <summary>
 /// The hotel's top bar: gold, gems, the hotel level with its experience bar, the game date and the
 /// business-day clock, which flashes in the last fifth of the day and reads the day-over text once the day
-/// has ended. It has no notification channel: it reads the records every frame and rewrites a number only
-/// when it changed.
+/// has ended. It has no notification channel: it reads the wallets every frame, the level and the day when
+/// their stored text has changed, and rewrites a number only when it changed.
 /// </summary>
 public class MainTopUI : MonoBehaviour
 {
