@@ -24,17 +24,11 @@ public static class BusinessDayBench
 
     public static BenchResult Run(BenchOptions options, bool guestsStay)
     {
-        var store = StartupBench.FindStore() ?? throw new InvalidOperationException(
-            "no content store found; build the desktop project first (dotnet build src/Quillmoor.Desktop -c Release)");
         var data = Path.Combine(Path.GetTempPath(), "quillmoor-daybench-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new HeadlessHost(Frame) { FailOnError = true };
-            var settings = ServiceSettings.Load(null);
-            settings.ContentStore.BaseAddress = store;
-            // Frames run far faster than the clock on the wall: the store's answers would miss a limit counted in frames.
-            settings.RequestTimeoutSeconds = 24 * 3600;
-            OnlineServices.UseLocal(data, settings);
+            UseLocalServices(data);
             try
             {
                 StartUp(host);
@@ -60,13 +54,8 @@ public static class BusinessDayBench
     /// </summary>
     public static void WriteData(string folder)
     {
-        var store = StartupBench.FindStore() ?? throw new InvalidOperationException(
-            "no content store found; build the desktop project first (dotnet build src/Quillmoor.Desktop -c Release)");
         using var host = new HeadlessHost(Frame) { FailOnError = true };
-        var settings = ServiceSettings.Load(null);
-        settings.ContentStore.BaseAddress = store;
-        settings.RequestTimeoutSeconds = 24 * 3600;
-        OnlineServices.UseLocal(Path.GetFullPath(folder), settings);
+        UseLocalServices(Path.GetFullPath(folder));
         try
         {
             StartUp(host);
@@ -74,6 +63,18 @@ public static class BusinessDayBench
             Console.WriteLine($"businessday-data: a full hotel written to {Path.GetFullPath(folder)}");
         }
         finally { OnlineServices.Shutdown(); }
+    }
+
+    /// <summary>The local services over <paramref name="data"/>, with the desktop build's content store.</summary>
+    static void UseLocalServices(string data)
+    {
+        var store = StartupBench.FindStore() ?? throw new InvalidOperationException(
+            "no content store found; build the desktop project first (dotnet build src/Quillmoor.Desktop -c Release)");
+        var settings = ServiceSettings.Load(null);
+        settings.ContentStore.BaseAddress = store;
+        // Frames run far faster than the clock on the wall: the store's answers would miss a limit counted in frames.
+        settings.RequestTimeoutSeconds = 24 * 3600;
+        OnlineServices.UseLocal(data, settings);
     }
 
     /// <summary>A new player from the intro to the main scene, pressing start and choosing the guest sign-in.</summary>
