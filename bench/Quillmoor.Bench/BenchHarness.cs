@@ -64,6 +64,9 @@ public sealed class BenchResult
         Gen0Collections = gen0Collections;
     }
 
+    /// <summary>The same figures under another description of what was measured.</summary>
+    public BenchResult WithSetup(string setup) => new(Name, setup, _sorted, AllocatedBytes, Gen0Collections);
+
     public string Name { get; }
     public string Setup { get; }
     public int Steps => _sorted.Length;

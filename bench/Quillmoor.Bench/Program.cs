@@ -5,6 +5,8 @@ var benchmarks = new Dictionary<string, Func<BenchOptions, BenchResult>>(StringC
 {
     ["frameloop"] = o => FrameLoopBench.Run(o, dragging: false),
     ["frameloop-drag"] = o => FrameLoopBench.Run(o, dragging: true),
+    ["businessday"] = o => BusinessDayBench.Run(o, guestsStay: false),
+    ["businessday-full"] = o => BusinessDayBench.Run(o, guestsStay: true),
 };
 
 // Benchmarks that measure several things at once and print their own report.
@@ -16,6 +18,12 @@ var reports = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["startup-child"] = StartupBench.ChildRun,
 };
 
+if (args.Length == 2 && args[0] == "businessday-data")
+{
+    BusinessDayBench.WriteData(args[1]);
+    return 0;
+}
+
 if (args.Length > 0 && reports.TryGetValue(args[0], out var report))
 {
     report();
@@ -26,6 +34,7 @@ if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var bench))
 {
     Console.Error.WriteLine("usage: Quillmoor.Bench <name> [--frames N] [--warmup N]");
     Console.Error.WriteLine("benchmarks: " + string.Join(", ", benchmarks.Keys.Concat(reports.Keys)));
+    Console.Error.WriteLine("       Quillmoor.Bench businessday-data FOLDER   (a full hotel's save for the desktop build)");
     return 2;
 }
 

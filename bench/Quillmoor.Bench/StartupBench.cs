@@ -121,7 +121,7 @@ public static class StartupBench
     }
 
     /// <summary>The store the desktop build writes beside the program, Release first.</summary>
-    static string? FindStore()
+    internal static string? FindStore()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

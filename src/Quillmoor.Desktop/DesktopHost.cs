@@ -65,6 +65,7 @@ internal static class DesktopHost
         bool wroteShot = false, sceneMissed = false;
         double nextPrefsTry = 0, sceneSince = -1;
         var autoPress = options.PressStartAfterSeconds is { } pressAt ? AutoPress.PressStart(pressAt) : null;
+        var stats = options.FrameStats is { } statFrames ? new FrameStats(statFrames) : null;
 
         EventSystem.Install();
         GameScenes.Register();
@@ -74,6 +75,7 @@ internal static class DesktopHost
         {
             while (!Raylib.WindowShouldClose() && !Application.IsQuitRequested)
             {
+                stats?.BeginFrame();
                 int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
                 if (wanted != fps) Raylib.SetTargetFPS(fps = wanted);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -115,6 +117,7 @@ internal static class DesktopHost
                 Raylib.ClearBackground(Letterbox);
                 Raylib.DrawTexturePro(screen.Texture, new Rectangle(0, 0, Screen.VirtualWidth, -Screen.VirtualHeight),
                     viewport.WindowRect, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+                stats?.EndWork(Raylib.GetFrameTime());
                 Raylib.EndDrawing();
 
                 if (timeUp) break;
@@ -122,6 +125,7 @@ internal static class DesktopHost
         }
         finally
         {
+            stats?.Report(Console.Out, SceneManager.HasActiveScene ? SceneManager.GetActiveScene().name : "none");
             Application.isPlaying = false;
             nextPrefsTry = 0;
             SavePreferences(ref nextPrefsTry);

@@ -8,14 +8,15 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--scene NAME] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
-        "                         [--press-start-after SECONDS] [--wait-for-scene NAME]\n" +
+        "                         [--press-start-after SECONDS] [--wait-for-scene NAME] [--frame-stats FRAMES]\n" +
         "  --data DIR          folder for saves, preferences and the download cache (default: the user data folder)\n" +
         "  --lang ko|en        device language to report to the game (default: the system's)\n" +
         "  --scene NAME        start in this scene instead of the intro (the interface review pages are gallery:...)\n" +
         "  --screenshot FILE   write the 1080x1920 screen as PNG when --exit-after runs out, then quit\n" +
         "  --exit-after SECS   quit after this many seconds of running\n" +
         "  --press-start-after SECS  after this many seconds press the start control (and the guest sign-in when it shows)\n" +
-        "  --wait-for-scene NAME     hold the screenshot and the exit until scene NAME has shown for a second (at most 90 s)";
+        "  --wait-for-scene NAME     hold the screenshot and the exit until scene NAME has shown for a second (at most 90 s)\n" +
+        "  --frame-stats FRAMES      at exit, print the mean, median and p99 frame times of the last FRAMES frames";
 
     public string DataFolder { get; init; } = Application.DefaultDataPath();
     public SystemLanguage? Language { get; init; }
@@ -24,6 +25,7 @@ public sealed record DesktopOptions
     public double? ExitAfterSeconds { get; init; }
     public double? PressStartAfterSeconds { get; init; }
     public string? WaitForScene { get; init; }
+    public int? FrameStats { get; init; }
     public bool ShowHelp { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string problem)
@@ -65,6 +67,10 @@ public sealed record DesktopOptions
                     break;
                 case "--wait-for-scene":
                     options = options with { WaitForScene = value };
+                    break;
+                case "--frame-stats":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) { problem = $"--frame-stats wants a number of frames, not '{value}'"; return false; }
+                    options = options with { FrameStats = n };
                     break;
                 default:
                     problem = $"unknown option '{arg}'";

@@ -20,6 +20,20 @@ public class GameDateSystemManager : GameUpdateBase
     /// <summary>The business day is over.</summary>
     public static bool DateFlag;
 
+    /// <summary>
+    /// The day-end summary, its honey pop-up or the new-day screen is up: from the clock's opening of one until
+    /// the first running frame of the next business day.
+    /// </summary>
+    public bool DayEndScreens { get; private set; }
+    Action? afterscreens;
+
+    /// <summary>
+    /// Runs <paramref name="act"/> on the first running frame after the day-end screens have closed, so that
+    /// nothing opens over them or pulls the game back into running under them; a later request replaces an
+    /// earlier one.
+    /// </summary>
+    public void AfterDayEndScreens(Action act) => afterscreens = act;
+
     public override void Initial()
     {
         DateFlag = false;
@@ -30,6 +44,14 @@ public class GameDateSystemManager : GameUpdateBase
     public override void UpdateClass()
     {
         if (GameSystemManager.TutorialFlag) return;
+        if (DayEndScreens && !DateFlag)
+        {
+            DayEndScreens = false;
+            var held = afterscreens;
+            afterscreens = null;
+            held?.Invoke();
+            if (!GameSystemManager.gameflag) return;
+        }
         fixedtime += Time.deltaTime;
         if (fixedtime > 1f)
         {
@@ -49,6 +71,7 @@ public class GameDateSystemManager : GameUpdateBase
         }
         if (hotelmanager!.GetVisitorCount() > 0 || !hotelmanager.GetFinishReady()) return;
         UIBase screen = PlayerDataDay.GetDayData().reward && rewardui!.openuimenu ? rewardui.openuimenu! : rewardui!;
+        DayEndScreens = true;
         GameSystemManager.StaticOpenIgnoreMenu(screen, hotelmanager.NewDay);
     }
 }

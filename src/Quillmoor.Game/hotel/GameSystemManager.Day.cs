@@ -36,6 +36,7 @@ public partial class GameSystemManager
     /// </summary>
     public void ChangeDay()
     {
+        if (HoldBehindDayEnd(screens: false)) return;
         var quest = PlayerDataQuest.GetQuestInventory();
         var grants = new List<(string type, uint count)>();
         bool changed = false;
@@ -81,6 +82,7 @@ public partial class GameSystemManager
     /// </summary>
     public void OpenNewDay()
     {
+        if (HoldBehindDayEnd(screens: true)) return;
         var gift = PlayerDataGift.GetInventory();
         var chain = new List<UIBase>(4);
         if (main_masttuto && !PlayerDataTutorial.CheckTuto(main_masttuto!.tuto_str)) chain.Add(main_masttuto);
@@ -89,5 +91,30 @@ public partial class GameSystemManager
         if (gift.Have && giftUI) chain.Add(giftUI!);
         if (chain.Count > 0) OpenMenuNextMenu(chain.ToArray());
         PlayerDataPlayerData.SaveInventory();
+    }
+
+    // The daily screens were asked for while the day-end screens were up (else only the check was).
+    bool heldscreens;
+
+    /// <summary>
+    /// While the day-end screens are up, the daily check and its screens wait for them to close: opened over
+    /// them, a daily screen's close would restart the game under the summary and open the summary a second time.
+    /// The daily screens, once asked for, cover a later check.
+    /// </summary>
+    bool HoldBehindDayEnd(bool screens)
+    {
+        var clock = GameManagers.OfType<GameDateSystemManager>().FirstOrDefault();
+        if (clock is null || !clock.DayEndScreens) return false;
+        heldscreens |= screens;
+        clock.AfterDayEndScreens(RunHeldDaily);
+        return true;
+    }
+
+    void RunHeldDaily()
+    {
+        bool screens = heldscreens;
+        heldscreens = false;
+        if (screens) OpenNewDay();
+        else ChangeDay();
     }
 }

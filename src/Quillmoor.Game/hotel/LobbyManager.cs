@@ -18,6 +18,8 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     public static readonly int[] WatingPos = [-190, -120, -50, 20, 90, 160];
     /// <summary>Seconds of game time between looks for a free room while the sign waits.</summary>
     public const float RoomWaitStep = 0.01f;
+    // A wait holds only its length, so one serves every look: a full hotel looks every frame.
+    static readonly WaitForSeconds roomwaitstep = new(RoomWaitStep);
 
     public LobbyObjectPool? pool;
     public LobbyPrefab? lobbydesign;
@@ -71,12 +73,15 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     public override int GetVisitorCount() => Visitors.Count;
 
-    public override bool GetFinishReady() => owner is not null && owner.ownerfinish;
+    // A lobby without an owner bear has no walk to wait for.
+    public override bool GetFinishReady() => owner is null || owner.ownerfinish;
 
     public override void FInishDay()
     {
-        // A guest still on the finger goes back to the line first, so that it walks out with the others.
+        // A guest still on the finger, or carried by the helper, goes back to the line first, so that it walks
+        // out with the others rather than hang where the day left it.
         if (HangBearManager.type == HangType.Lobby) HangBearManager.CheckDropOthers();
+        if (HangBearManager.PartTime_hangInBear is not null) ResetHangOut();
         if (owner is not null) owner.ownerfinish = false;
         RoomNotice?.Close();
         StartCoroutine(WalkOut());
@@ -211,7 +216,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     IEnumerator WaitEmptyRoom()
     {
-        while (Rooms is not { } rooms || !rooms.CheckEmptyRoomExist()) yield return Wait.Seconds(RoomWaitStep);
+        while (Rooms is not { } rooms || !rooms.CheckEmptyRoomExist()) yield return roomwaitstep;
         waitroomsequence = null;
         SettingRoomNumber();
     }

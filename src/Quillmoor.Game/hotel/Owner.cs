@@ -124,10 +124,18 @@ public sealed class Owner : MonoBehaviour
         else time += Time.deltaTime;
     }
 
-    /// <summary>The day-end walk to the finish sign: there it looks at the sign, shows it, turns back and is ready.</summary>
+    /// <summary>
+    /// The day-end walk to the finish sign: there it looks at the sign, shows it, turns back and is ready.
+    /// Without a figure there is nothing to wait for, and the day must still be able to close.
+    /// </summary>
     public IEnumerator MoveFinish()
     {
-        if (owner is null) yield break;
+        if (owner is null)
+        {
+            finishsign?.SetActive(true);
+            ownerfinish = true;
+            yield break;
+        }
         var t = owner.transform;
         var from = new Vector3(t.localPosition.X, FinishPos.Y, t.localPosition.Z);
         t.localPosition = from;

@@ -99,6 +99,9 @@ public class RoomFurniture : MonoBehaviour, IRoomFurniture
         return new Vector3(p.X + a.X, p.Y + a.Y, (float)HotelLayer.Bear);
     }
 
+    // A wait holds only its length, so the frame-by-frame step of every playing guest shares one.
+    static readonly WaitForSeconds playstep = new(0.001f);
+
     public virtual IEnumerator AnimationBear(BearCharacter bear, float time)
     {
         HotelLayerSetting.SettingLayer(transform, anilayer);
@@ -125,7 +128,7 @@ public class RoomFurniture : MonoBehaviour, IRoomFurniture
                     if (m > 1f) { m = 1f; d = -1f; }
                     else if (m < 0f) { m = 0f; d = 1f; }
                     bear.transform.localPosition = Vector3.Lerp(start, end, m);
-                    yield return Wait.Seconds(0.001f);
+                    yield return playstep;
                 }
             }
         }

@@ -148,13 +148,14 @@ public class UIDateReward : UIMenu
 
     /// <summary>
     /// Ignored until the animation has finished. Then the day's reward is settled (once per day), the summary
-    /// closes with or without its action, and the honey pop-up leads to the new-day screen.
+    /// closes with or without its action, and the honey pop-up leads to the new-day screen. A settlement that
+    /// cannot be stored throws before anything closes, and the summary stays ready to be closed again.
     /// </summary>
     public override void Out(bool Action)
     {
         if (!FinishAniFlag) return;
-        FinishAniFlag = false;
         TakeDayReward(penalty, honeycount);
+        FinishAniFlag = false;
         base.Out(Action);
         GameSystemManager.OpenTakePopup([("Honey", (uint)Math.Max(0, honeycount))], OpenNewDayScreen);
     }

@@ -53,6 +53,7 @@ public static partial class MainScene
         manager.GameManagers = [clock, hotel];
         manager.main_masttuto = mask;
         manager.talkUI = talk;
+        manager.GameManagers = [.. manager.GameManagers, system.CreateChild("NewIconManager").AddComponent<NewIconManager>()];
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

@@ -6,8 +6,8 @@ namespace Quillmoor.Game;
 /// <summary>
 /// The hotel's top bar: gold, gems, the hotel level with its experience bar, the game date and the
 /// business-day clock, which flashes in the last fifth of the day and reads the day-over text once the day
-/// has ended. It has no notification channel: it reads the records every frame and rewrites a number only
-/// when it changed.
+/// has ended. It has no notification channel: it reads the wallets every frame, the level and the day when
+/// their stored text has changed, and rewrites a number only when it changed.
 /// </summary>
 public class MainTopUI : MonoBehaviour
 {
@@ -52,7 +52,22 @@ public class MainTopUI : MonoBehaviour
             SetText(gemtext, gem.ToString(CultureInfo.InvariantCulture));
         }
 
+        // A record's body is parsed afresh from its text at every read, which allocates: the level and the day
+        // are read again only when their stored text is another one, or the day's end has come or gone.
+        if (!Unchanged(shownlevel, PlayerDataLevel.savestr, PlayerDataLevel.loaded)) ShowLevel();
+        bool over = DateFlag();
+        if (!Unchanged(shownday, PlayerDataDay.savestr, PlayerDataDay.loaded) || over != shownover) ShowDay(over);
+    }
+
+    string? shownlevel, shownday;
+    bool shownover;
+
+    static bool Unchanged(string? shown, string stored, bool loaded) => loaded && ReferenceEquals(shown, stored);
+
+    void ShowLevel()
+    {
         var level = PlayerDataLevel.GetLevelData();
+        shownlevel = PlayerDataLevel.savestr;
         if (level.Level < CSVLevel.MaxLevel)
         {
             if (level.Level != leveletxtvalue)
@@ -67,8 +82,12 @@ public class MainTopUI : MonoBehaviour
             SetText(leveltext, "Max");
             if (expbar is not null) expbar.fillAmount = 1f;
         }
+    }
 
+    void ShowDay(bool over)
+    {
         var day = PlayerDataDay.GetDayData();
+        (shownday, shownover) = (PlayerDataDay.savestr, over);
         SetText(daytext, day.Day.ToString(CultureInfo.InvariantCulture));
         SetText(monthtext, PlayerDataDay.GetMonthString(day.Month));
 
@@ -81,7 +100,7 @@ public class MainTopUI : MonoBehaviour
                 timecolorani.Clear();
             }
         }
-        SetText(timetext, DateFlag() ? CSVUI.GetUIString("HotelFinish") : PlayerDataDay.GetSecondeString(day.Second));
+        SetText(timetext, over ? CSVUI.GetUIString("HotelFinish") : PlayerDataDay.GetSecondeString(day.Second));
     }
 
     /// <summary>The experience bar's share; a level row that needs nothing shows full.</summary>

@@ -237,4 +237,81 @@ public class DayClockTests
         Assert.False(PlayerDataPlayerData.GetInventory(out bool changed) is null);
         Assert.False(changed);
     }
+
+    [Fact]
+    public void A_new_calendar_day_answered_while_the_day_end_screens_are_up_opens_the_daily_screens_after_the_new_day_button()
+    {
+        using var bed = new HotelBed().With("New_day", DayAt(100));
+        bed.With("player", VisitorRecord(bed, 0));
+        Daily screens = null!;
+        var member = bed.StartWithMember((b, m) =>
+        {
+            screens = DailyScreens(b);
+            m.Ready = true;
+        });
+        var mask = HeadlessHost.Require<UIMaskTutorial>("UIMainMaskTutorial");
+        var summary = bed.Summary;
+
+        // The minute tick asks before the day ends; the answer, a day later, comes while the summary is up.
+        bed.Host.RunUntil(() => bed.DateRequests.Count == 1, 300);
+        bed.Host.RunUntil(() => summary.gameObject.activeSelf, 400);
+        var tomorrow = bed.Clock.Now.AddDays(1);
+        bed.DateRequests[0](tomorrow);
+        Assert.False(mask.gameObject.activeSelf);
+        Assert.Equal((0f, false), (Time.timeScale, GameSystemManager.gameflag));
+        Assert.Equal(RecordText.FormatDate(bed.Clock.Now), bed.Data.Get("player")!.Split(',')[0]);
+
+        bed.Host.RunUntil(() => summary.FinishAniFlag, 40);
+        summary.Out(true);
+        bed.DateRequests[0](tomorrow); // and again under the honey and the new-day screen
+        bed.Host.Tick(3);
+        Assert.True(bed.NewDayScreen.gameObject.activeSelf);
+        bed.Takes[0].close();
+        bed.Host.Tick(3);
+        Assert.False(mask.gameObject.activeSelf);
+        Assert.False(screens.eventUI.gameObject.activeSelf);
+        Assert.Single(bed.Events, e => e.name == "Rank");
+
+        bed.NewDayScreen.NewDayBtn();
+        Assert.False(mask.gameObject.activeSelf);
+        bed.Host.Tick();
+        Assert.True(mask.gameObject.activeSelf);
+        Assert.False(GameSystemManager.gameflag);
+        Assert.Equal(RecordText.FormatDate(tomorrow), bed.Data.Get("player")!.Split(',')[0]);
+        Assert.Equal(1, member.NewDays);
+
+        // The chain runs as ever, and the game restarts at its end with nothing else held back.
+        mask.Out(true);
+        screens.eventUI.Out(true);
+        screens.attendance.Out(true);
+        Assert.True(GameSystemManager.gameflag);
+        bed.Host.Tick(3);
+        Assert.True(GameSystemManager.gameflag);
+        Assert.False(bed.Summary.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_30_day_grants_dismissed_under_the_new_day_screen_open_the_daily_screens_once_the_day_has_begun()
+    {
+        using var bed = new HotelBed().With("New_day", DayAt(180, reward: true)).With("money", "0");
+        bed.With("player", VisitorRecord(bed, -1)).With("shopfixed", $"{GameSystemManager.GemGoldPackage}|{bed.Tables.Date(-3)}");
+        Daily screens = null!;
+        bed.StartWithMember((b, m) =>
+        {
+            screens = DailyScreens(b);
+            m.Ready = true;
+        });
+        var mask = HeadlessHost.Require<UIMaskTutorial>("UIMainMaskTutorial");
+        var grants = Assert.Single(bed.Takes);
+        Assert.True(bed.NewDayScreen.gameObject.activeSelf);
+        Assert.Equal(5000u, PlayerDataMoney.GetMoney());
+
+        grants.close();
+        Assert.False(mask.gameObject.activeSelf);
+        Assert.True(bed.NewDayScreen.gameObject.activeSelf);
+        bed.NewDayScreen.NewDayBtn();
+        bed.Host.Tick();
+        Assert.True(mask.gameObject.activeSelf);
+        Assert.Equal(5000u, PlayerDataMoney.GetMoney());
+    }
 }

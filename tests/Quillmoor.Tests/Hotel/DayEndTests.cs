@@ -216,6 +216,30 @@ public class DayEndTests
         Assert.Equal(1, member.NewDays);
     }
 
+    [Fact]
+    public void A_day_reward_that_cannot_be_stored_is_logged_and_the_summary_can_be_closed_again()
+    {
+        using var bed = new HotelBed().With("money", "1000").With("New_day", DayRecord(180, false, 12, 500, 0, 0, 0, 0, 2));
+        bed.Host.FailOnError = false;
+        var member = bed.StartWithMember((_, m) => m.Ready = true);
+        var summary = bed.Summary;
+        bed.Host.RunUntil(() => summary.FinishAniFlag, maxFrames: 40);
+
+        bed.Data.FailingKey = "honey";
+        bed.Tap("Canvas/Screens/UIDateReward/Box/Confirm");
+        Assert.Contains(bed.Host.Log, l => l.level == LogLevel.Error && l.message.Contains("disk full"));
+        Assert.True(summary.gameObject.activeSelf);
+        Assert.False(bed.Day.reward);
+        Assert.Equal((1000u, 0u, 0), (PlayerDataMoney.GetMoney(), PlayerDataHoney.GetHoney(), member.NewDays));
+        Assert.Empty(bed.Takes);
+
+        bed.Data.FailingKey = null;
+        bed.Tap("Canvas/Screens/UIDateReward/Box/Confirm");
+        Assert.False(summary.gameObject.activeSelf);
+        Assert.True(bed.Day.reward);
+        Assert.Equal((960u, 2u, 1), (PlayerDataMoney.GetMoney(), PlayerDataHoney.GetHoney(), member.NewDays));
+    }
+
     [Theory]
     [InlineData("Korean", "31마리", "1번")]
     [InlineData("English", "31 bears", "1 times")]
@@ -226,5 +250,80 @@ public class DayEndTests
         bed.StartWithMember((_, m) => m.Ready = true);
         Assert.Equal(guests, bed.Summary.CustomerCount!.text);
         Assert.Equal(complaints, bed.Summary.ComplainCount!.text);
+    }
+}
+
+public class HotelDayEndTests
+{
+    [Fact]
+    public void At_the_day_end_the_owner_walks_to_the_finish_sign_and_the_summary_opens_on_the_next_frame()
+    {
+        using var road = new GuestRoad();
+        road.Start(_ => PlayerDataDay.DayTime = () => 20f);
+        road.WaitForLine(2);
+        var owner = road.LobbyMgr.owner!;
+        var figure = owner.owner!;
+        Assert.True(owner.ownerfinish);
+
+        road.Host.RunUntil(() => GameDateSystemManager.DateFlag, 400);
+        Assert.False(owner.ownerfinish);
+        float ended = Time.time;
+        bool readyBefore = false;
+        road.Host.RunUntil(() =>
+        {
+            bool open = road.Bed.Summary.gameObject.activeSelf;
+            if (!open) readyBefore = owner.ownerfinish;
+            return open;
+        }, 200);
+        // The walk from the desk and the two turns of a second each, then one frame for the clock to see it.
+        Assert.True(readyBefore);
+        Assert.True(Time.time - ended >= Owner.FinishPos.X / 400f + 2f);
+        Assert.Equal(Owner.FinishPos, figure.transform.localPosition);
+        Assert.True(owner.finishsign!.activeSelf);
+        Assert.Empty(road.LobbyMgr.Visitors);
+
+        var summary = road.Bed.Summary;
+        road.Host.RunUntil(() => summary.FinishAniFlag, 40);
+        summary.Out(true);
+        Assert.Equal(System.Numerics.Vector3.Zero, figure.transform.localPosition);
+        Assert.False(owner.finishsign.activeSelf);
+        road.Bed.Takes[0].close();
+        road.Bed.NewDayScreen.NewDayBtn();
+        Assert.False(GameDateSystemManager.DateFlag);
+        road.WaitForLine(1);
+    }
+
+    [Fact]
+    public void A_guest_the_helper_carries_when_the_day_ends_is_put_down_in_the_line_and_walks_out_with_it()
+    {
+        using var road = new GuestRoad();
+        road.Start(_ => PlayerDataDay.DayTime = () => 30f);
+        road.WaitForLine(2);
+        var guests = road.LobbyMgr.Visitors.ToArray();
+        var bee = new GameObject("Bee").transform;
+        bee.position = new System.Numerics.Vector3(1f, 2f, -5f);
+        HeadlessHost.Require<HangBearManager>("Hotel").parttimebee = bee;
+        HangBearManager.PartTimeHangInBear(guests[0]);
+        road.Host.Tick();
+
+        road.Host.RunUntil(() => GameDateSystemManager.DateFlag, 400);
+        Assert.Null(HangBearManager.PartTime_hangInBear);
+        Assert.Equal(LobbyManager.LobbySettingY, guests[0].transform.localPosition.Y);
+        road.Host.RunUntil(() => road.Bed.Summary.gameObject.activeSelf, 200);
+        Assert.All(guests, g => Assert.False(g.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_lobby_whose_owner_has_no_figure_is_ready_at_once_and_the_day_still_closes()
+    {
+        using var road = new GuestRoad();
+        road.Start(_ =>
+        {
+            PlayerDataDay.DayTime = () => 5f;
+            Owner.template = null;
+        });
+        Assert.Null(road.LobbyMgr.owner!.owner);
+        road.Host.RunUntil(() => road.Bed.Summary.gameObject.activeSelf, 200);
+        Assert.True(road.LobbyMgr.GetFinishReady());
     }
 }

@@ -37,7 +37,8 @@ public class MainSceneTests
         // The hotel saw the day-over flag that the clock's start had set, and replayed the day end.
         Assert.True(GameDateSystemManager.DateFlag);
         Assert.Equal((1, 1, 0), (member.Initials, member.FinishDays, member.RewardFinishes));
-        Assert.Equal(new GameUpdateBase?[] { bed.DayClock, bed.Hotel }, bed.Manager.GameManagers);
+        Assert.Equal(new GameUpdateBase?[] { bed.DayClock, bed.Hotel }, bed.Manager.GameManagers.Take(2));
+        Assert.IsType<NewIconManager>(bed.Manager.GameManagers[^1]);
     }
 
     [Theory]
@@ -172,6 +173,34 @@ public class MainSceneTests
         log.Clear();
         bed.Host.Tick(2);
         Assert.Equal(["Badge", "Badge"], log);
+    }
+
+    [Fact]
+    public void Under_an_open_menu_only_the_badges_keep_up_with_the_records()
+    {
+        using var bed = new HotelBed();
+        var badge = new GameObject("Badge");
+        badge.SetActive(false);
+        var member = bed.StartWithMember((_, _) => HeadlessHost.Require<NewIconManager>("NewIconManager").CateIconObjs[CategoryIcon.BearContent] = badge);
+        bed.Host.Tick(4);
+        Assert.False(badge.activeSelf);
+
+        var menu = HotelBed.Menu<UIMenu>("Menu");
+        GameSystemManager.StaticOpenMenu(menu);
+        int updates = member.Updates, second = bed.Day.Second;
+        NewIconManager.GetNewData(CategoryIcon.BearContent, "7");
+        bed.Host.Tick(8);
+        Assert.True(badge.activeSelf);
+        Assert.Equal((updates, second), (member.Updates, bed.Day.Second));
+
+        // A record that gains something raises its badge through the manager as well.
+        NewIconManager.RemoveData(CategoryIcon.BearContent, "7");
+        bed.Host.Tick();
+        Assert.False(badge.activeSelf);
+        PlayerDataBear.GetBear(7);
+        bed.Host.Tick();
+        Assert.True(badge.activeSelf);
+        Assert.Equal(updates, member.Updates);
     }
 
     [Fact]

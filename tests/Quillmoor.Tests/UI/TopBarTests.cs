@@ -103,6 +103,28 @@ public class TopBarTests
     }
 
     [Fact]
+    public void The_clock_and_the_level_follow_every_stored_change_and_the_day_end()
+    {
+        using var t = new TopBarBed(level: "1X50", second: 10);
+        t.Bed.Host.Tick(2);
+        Assert.Equal(PlayerDataDay.GetSecondeString(10), t.Top.timetext!.text);
+
+        for (int i = 0; i < 30; i++) PlayerDataDay.PlusSecond();
+        t.Bed.Host.Tick();
+        Assert.Equal(PlayerDataDay.GetSecondeString(40), t.Top.timetext.text);
+        PlayerDataLevel.ExpUp(50);
+        t.Bed.Host.Tick();
+        Assert.Equal(0.5f, t.Top.expbar!.fillAmount, 4);
+
+        MainTopUI.DateFlag = () => true;
+        t.Bed.Host.Tick();
+        Assert.Equal("closed", t.Top.timetext.text);
+        MainTopUI.DateFlag = () => false;
+        t.Bed.Host.Tick();
+        Assert.Equal(PlayerDataDay.GetSecondeString(40), t.Top.timetext.text);
+    }
+
+    [Fact]
     public void Once_the_day_is_over_the_clock_reads_the_closed_text()
     {
         using var t = new TopBarBed(second: 180);

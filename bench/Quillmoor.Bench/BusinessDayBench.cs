@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
+
+namespace Quillmoor.Bench;
+
+/// <summary>
+/// The frame of a busy business day in the real main scene: start-up runs through its whole chain over the
+/// local services and the desktop build's content store, then the player's records are set for a full hotel
+/// (tutorials done, lobby 1, nine rooms with a design each, eight bear kinds, the top level so no level-up
+/// pop-up stops the game, a day too long to end during the run) and the main scene starts again with a guest
+/// in each room. A scripted player drags the first guest of the line into the sign's room whenever it is free,
+/// one pointer event a frame, so the rooms fill again as guests leave. Fits and dust are switched off: the
+/// bench measures a hotel that stays full, not one that the script fails to clean up. With <c>guestsStay</c>
+/// the script holds every guest's stay clock at its start, so nine guests play in their rooms and six wait in
+/// line for the whole run.
+/// </summary>
+public static class BusinessDayBench
+{
+    const float Frame = 1f / 60f;
+    static readonly uint[] RoomDesigns = [1, 2, 3, 4, 11, 12, 13, 14, 21];
+
+    public static BenchResult Run(BenchOptions options, bool guestsStay)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "quillmoor-daybench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(Frame) { FailOnError = true };
+            UseLocalServices(data);
+            try
+            {
+                StartUp(host);
+                FullHotel(guestsStay);
+                SceneManager.LoadScene(MainScene.Name);
+                host.Tick();
+                var player = new ScriptedPlayer(host, options.Warmup, guestsStay);
+                player.FillUp();
+                var result = Measure.Steps(guestsStay ? "businessday-full" : "businessday", "", options, player.Step);
+                return Describe(result, player, options);
+            }
+            finally { OnlineServices.Shutdown(); }
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// Writes a player's data folder with the full hotel of this bench (nine guests in their rooms at the start of a
+    /// day), for the desktop build to play: <c>--data FOLDER --press-start-after 2 --frame-stats N</c>.
+    /// </summary>
+    public static void WriteData(string folder)
+    {
+        using var host = new HeadlessHost(Frame) { FailOnError = true };
+        UseLocalServices(Path.GetFullPath(folder));
+        try
+        {
+            StartUp(host);
+            FullHotel(guestsStay: false);
+            Console.WriteLine($"businessday-data: a full hotel written to {Path.GetFullPath(folder)}");
+        }
+        finally { OnlineServices.Shutdown(); }
+    }
+
+    /// <summary>The local services over <paramref name="data"/>, with the desktop build's content store.</summary>
+    static void UseLocalServices(string data)
+    {
+        var store = StartupBench.FindStore() ?? throw new InvalidOperationException(
+            "no content store found; build the desktop project first (dotnet build src/Quillmoor.Desktop -c Release)");
+        var settings = ServiceSettings.Load(null);
+        settings.ContentStore.BaseAddress = store;
+        // Frames run far faster than the clock on the wall: the store's answers would miss a limit counted in frames.
+        settings.RequestTimeoutSeconds = 24 * 3600;
+        OnlineServices.UseLocal(data, settings);
+    }
+
+    /// <summary>A new player from the intro to the main scene, pressing start and choosing the guest sign-in.</summary>
+    static void StartUp(HeadlessHost host)
+    {
+        GameScenes.Register();
+        SceneManager.LoadScene(0);
+        bool pressed = false, chose = false;
+        for (int frame = 0; frame < 200_000; frame++)
+        {
+            host.Tick();
+            if (SceneManager.HasActiveScene && SceneManager.GetActiveScene().name == IntroManager.MainScene) return;
+            if (!pressed && HeadlessHost.Find("PressToStart") is { activeInHierarchy: true })
+            {
+                host.Tap("PressToStart");
+                pressed = true;
+            }
+            if (!chose && HeadlessHost.Find("GuestLogin") is { activeInHierarchy: true })
+            {
+                host.Tap("GuestLogin");
+                chose = true;
+            }
+            Thread.Yield();
+        }
+        throw new InvalidOperationException("the main scene was not reached");
+    }
+
+    static void FullHotel(bool guestsStay)
+    {
+        PlayerDataQuest.FinishTuto();
+        foreach (var guide in new[] { MainScene.MainMaskTutorial, "Dust", "RoomSerivce", "Obnox" }) PlayerDataTutorial.FinishTuto(guide);
+        var kinds = CSVBear.beardatas.Keys.Order().Take(8).ToArray();
+        foreach (var kind in kinds) PlayerDataBear.GetBear(kind);
+        PlayerDataHotel.ChangeLobby(1);
+        PlayerDataHotel.ChangeRoom(RoomDesigns.Select(id => new HotelRoomData(id)).ToArray());
+        for (int i = 0; i < RoomManager.RoomCount; i++) PlayerDataDay.ReservationBear(i, kinds[i % kinds.Length]);
+        // At the top level guests earn no more experience, so no level-up pop-up holds the game; the climb shows none.
+        var levelUp = PlayerMissionEventHandler.OpenLevelUpPopUp;
+        PlayerMissionEventHandler.OpenLevelUpPopUp = null;
+        while (PlayerDataLevel.LevelUp()) { }
+        PlayerMissionEventHandler.OpenLevelUpPopUp = levelUp;
+        CSVGameData.Data.obnoxper = 0f;
+        CSVGameData.Data.cleanper = 0f;
+        PlayerDataDay.DayTime = () => 1e7f;
+    }
+
+    static BenchResult Describe(BenchResult r, ScriptedPlayer p, BenchOptions o)
+    {
+        var c = CultureInfo.InvariantCulture;
+        string setup = string.Create(c,
+            $"main scene at 60 frames/s, {o.Frames} frames after {o.Warmup} warm-up frames; on average {p.GuestsInRooms / (double)p.Measured:0.0} guests in rooms, " +
+            $"{p.GuestsInLine / (double)p.Measured:0.0} in line, {p.Drags} drags by the script, {p.Stopped} frames with the game stopped, " +
+            $"{p.Clean} frames that allocated nothing");
+        return r.WithSetup(setup);
+    }
+
+    /// <summary>
+    /// The player: one frame at a time, it presses on the first guest when that guest may be taken, moves the
+    /// finger to the sign's room over a few frames and lifts it there; it also counts what the hotel holds.
+    /// </summary>
+    sealed class ScriptedPlayer(HeadlessHost host, int warmup, bool guestsStay)
+    {
+        const int MoveFrames = 6;
+        readonly LobbyManager lobby = HeadlessHost.Require<LobbyManager>("Lobby");
+        readonly RoomManager rooms = HeadlessHost.Require<RoomManager>("Rooms");
+        int dragFrame = -1;
+        Vector2 from, to;
+
+        int stepped;
+
+        public long GuestsInRooms, GuestsInLine, Measured, Drags, Stopped, Clean;
+
+        /// <summary>Plays until every room holds a guest and six wait in line.</summary>
+        public void FillUp()
+        {
+            for (int frame = 0; frame < 100_000; frame++)
+            {
+                Play();
+                host.Tick();
+                if (rooms.GetVisitorCount() == RoomManager.RoomCount && lobby.Visitors.Count == lobby.max) break;
+            }
+            if (rooms.GetVisitorCount() != RoomManager.RoomCount || lobby.Visitors.Count != lobby.max)
+                throw new InvalidOperationException($"the hotel did not fill: {rooms.GetVisitorCount()} in rooms, {lobby.Visitors.Count} in line");
+        }
+
+        /// <summary>One frame: the player's move, the frame, and the count, which starts once the warm-up is over.</summary>
+        public void Step()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Play();
+            host.Tick();
+            if (++stepped <= warmup) return;
+            if (GC.GetAllocatedBytesForCurrentThread() == before) Clean++;
+            GuestsInRooms += rooms.GetVisitorCount();
+            GuestsInLine += lobby.Visitors.Count;
+            if (!GameSystemManager.gameflag || Time.timeScale == 0f) Stopped++;
+            Measured++;
+        }
+
+        void Play()
+        {
+            if (guestsStay)
+                foreach (var stay in rooms.rooms)
+                    if (stay is not null) stay.time = 0f;
+            if (dragFrame >= 0)
+            {
+                dragFrame++;
+                if (dragFrame <= MoveFrames) host.PointerMove(Vector2.Lerp(from, to, dragFrame / (float)MoveFrames));
+                else
+                {
+                    host.PointerUp(to);
+                    dragFrame = -1;
+                }
+                return;
+            }
+            if (GameDateSystemManager.DateFlag || lobby.Visitors.Count == 0 || lobby.RoomNotice is not { } sign) return;
+            var first = lobby.Visitors.Peek();
+            if (!first.CanITakeBear() || !sign.gameObject.activeSelf || !sign.CheckSetting()) return;
+            if (rooms.GetRoom(lobby.WantedRoomnumber) is not { } room || !room.CheckEmpty()) return;
+            var cam = Camera.main!;
+            from = cam.WorldToScreenPoint(first.transform.position) + new Vector2(0, 40);
+            to = cam.WorldToScreenPoint(room.transform.position);
+            host.PointerDown(from);
+            dragFrame = 0;
+            if (stepped > warmup) Drags++;
+        }
+    }
+}
