@@ -31,7 +31,7 @@ public static class BusinessDayBench
             UseLocalServices(data);
             try
             {
-                StartUp(host);
+                StartupBench.ReachMainScene(host);
                 FullHotel(guestsStay);
                 SceneManager.LoadScene(MainScene.Name);
                 host.Tick();
@@ -58,7 +58,7 @@ public static class BusinessDayBench
         UseLocalServices(Path.GetFullPath(folder));
         try
         {
-            StartUp(host);
+            StartupBench.ReachMainScene(host);
             FullHotel(guestsStay: false);
             Console.WriteLine($"businessday-data: a full hotel written to {Path.GetFullPath(folder)}");
         }
@@ -75,31 +75,6 @@ public static class BusinessDayBench
         // Frames run far faster than the clock on the wall: the store's answers would miss a limit counted in frames.
         settings.RequestTimeoutSeconds = 24 * 3600;
         OnlineServices.UseLocal(data, settings);
-    }
-
-    /// <summary>A new player from the intro to the main scene, pressing start and choosing the guest sign-in.</summary>
-    static void StartUp(HeadlessHost host)
-    {
-        GameScenes.Register();
-        SceneManager.LoadScene(0);
-        bool pressed = false, chose = false;
-        for (int frame = 0; frame < 200_000; frame++)
-        {
-            host.Tick();
-            if (SceneManager.HasActiveScene && SceneManager.GetActiveScene().name == IntroManager.MainScene) return;
-            if (!pressed && HeadlessHost.Find("PressToStart") is { activeInHierarchy: true })
-            {
-                host.Tap("PressToStart");
-                pressed = true;
-            }
-            if (!chose && HeadlessHost.Find("GuestLogin") is { activeInHierarchy: true })
-            {
-                host.Tap("GuestLogin");
-                chose = true;
-            }
-            Thread.Yield();
-        }
-        throw new InvalidOperationException("the main scene was not reached");
     }
 
     static void FullHotel(bool guestsStay)

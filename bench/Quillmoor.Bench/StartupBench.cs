@@ -94,13 +94,22 @@ public static class StartupBench
         var settings = ServiceSettings.Load(null);
         settings.ContentStore.BaseAddress = store;
         OnlineServices.UseLocal(data, settings);
+        ReachMainScene(host);
+        var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine(ResultMark + elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture));
+        OnlineServices.Shutdown();
+    }
+
+    /// <summary>A new player from the intro to the main scene, pressing start and choosing the guest sign-in.</summary>
+    internal static void ReachMainScene(HeadlessHost host)
+    {
         GameScenes.Register();
         SceneManager.LoadScene(0);
         bool pressed = false, chose = false;
         for (int frame = 0; frame < 200_000; frame++)
         {
             host.Tick();
-            if (SceneManager.HasActiveScene && SceneManager.GetActiveScene().name == IntroManager.MainScene) break;
+            if (SceneManager.HasActiveScene && SceneManager.GetActiveScene().name == IntroManager.MainScene) return;
             if (!pressed && HeadlessHost.Find("PressToStart") is { activeInHierarchy: true })
             {
                 host.Tap("PressToStart");
@@ -113,11 +122,7 @@ public static class StartupBench
             }
             Thread.Yield();
         }
-        var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        if (!SceneManager.HasActiveScene || SceneManager.GetActiveScene().name != IntroManager.MainScene)
-            throw new InvalidOperationException("the main scene was not reached");
-        Console.WriteLine(ResultMark + elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture));
-        OnlineServices.Shutdown();
+        throw new InvalidOperationException("the main scene was not reached");
     }
 
     /// <summary>The store the desktop build writes beside the program, Release first.</summary>
