@@ -16,7 +16,7 @@ public static partial class MainScene
     public const int KitchenCanvasOrder = 1;
     public const int ScreensCanvasOrder = 2;
     /// <summary>The basket's place on the board; the plate lies at the board's flight target from it.</summary>
-    static readonly Vector2 BasketPlace = new(60f, -120f);
+    static readonly Vector2 BasketPlace = new(60f, 140f);
     /// <summary>Seconds of the verdict's flights; they end well inside the verdict's wait.</summary>
     public const float VerdictFlightTime = 0.8f;
 
@@ -36,11 +36,13 @@ public static partial class MainScene
     /// Builds the kitchen view, hidden, with its guide among <paramref name="screens"/>; its close button runs
     /// <paramref name="close"/>.
     /// </summary>
-    public static RestaurantManager BuildKitchen(Scene scene, RectTransform screens, Action close)
+    public static RestaurantManager BuildKitchen(RectTransform screens, Action close)
     {
         var canvas = Canvas.CreateRoot("KitchenCanvas", KitchenCanvasOrder);
         canvas.enabled = false;
         var root = (RectTransform)canvas.transform;
+        // Built hidden: its labels read their texts when they are first shown.
+        root.gameObject.SetActive(false);
         var backdrop = UIKit.Fill(root, "Backdrop").gameObject.AddComponent<Image>();
         if (AppArt.GetTexture("Kitchen_BG") is { } bg) backdrop.sprite = Sprite.Create("Kitchen_BG", bg);
         else backdrop.color = StylePalette.PaperShade;
@@ -57,8 +59,9 @@ public static partial class MainScene
         UIKit.CloseButton(root, "Close", new Vector2(450, 860)).onClick.AddListener(close);
 
         var mask = UIMaskTutorial.Build(screens, "UIKitchenMaskTutorial", KitchenMaskTutorial, "KitchenMaskTuto", new Vector2(0, -560));
-        var manager = scene.Create("RestaurantManager").AddComponent<RestaurantManager>();
+        var manager = root.gameObject.CreateChild("RestaurantManager").AddComponent<RestaurantManager>();
         (manager.Restaurant, manager.canvas, manager.masktuto) = (restaurant, [canvas], mask);
+        root.gameObject.SetActive(true);
         return manager;
     }
 
@@ -85,22 +88,26 @@ public static partial class MainScene
 
     static RestaurantRecipe BuildBoard(RectTransform root)
     {
-        var panel = UIKit.Panel(root, "Board", new Vector2(1020, 1180), new Vector2(0, -330));
+        var panel = UIKit.Panel(root, "Board", new Vector2(1020, 1190), new Vector2(0, -345));
         panel.raycastTarget = false;
         var board = panel.gameObject.AddComponent<RestaurantRecipe>();
         var p = (RectTransform)panel.transform;
 
         // The order: the item's picture, its recipe strip and the cooking timer.
-        var order = UIKit.Panel(p, "Order", new Vector2(940, 230), new Vector2(0, 430), shade: true);
+        var order = UIKit.Panel(p, "Order", new Vector2(940, 210), new Vector2(0, 460), shade: true);
         order.raycastTarget = false;
         board.mainfood = Picture(order.transform, "MainFood", new Vector2(-360, 0));
-        UIKit.Label(order.transform, "Equals", "=", TextSize.Title, new Vector2(60, 100), new Vector2(-250, 0));
+        var equals = UIKit.Label(order.transform, "Equals", "=", TextSize.Title, new Vector2(60, 100), new Vector2(-250, 0));
+        // The sign belongs to the recipe: it shows and hides with the item's picture.
+        equals.transform.SetParent(board.mainfood.transform, false);
+        ((RectTransform)equals.transform).anchoredPosition = new Vector2(110, 0);
         board.recipefood = new Image?[5];
         for (int i = 0; i < board.recipefood.Length; i++)
             board.recipefood[i] = Picture(order.transform, "Recipe" + i, new Vector2(-140 + 130 * i, 0));
         board.waitnotice = UIKit.KeyLabel(order.transform, "Waiting", "KitchenWaitOrder", TextSize.Body, new Vector2(880, 200), color: StylePalette.MutedText).gameObject;
-        board.fillimage = UIKit.Bar(p, "Timer", new Vector2(900, 44), new Vector2(0, 280), "Green", StylePalette.Mint);
+        board.fillimage = UIKit.Bar(p, "Timer", new Vector2(900, 44), new Vector2(0, 318), "Green", StylePalette.Mint);
         board.fillimage.fillAmount = 1f;
+        board.timerbar = board.fillimage.transform.parent!.gameObject;
 
         // The basket with its slots, the plate it empties onto, and the verdict's flights.
         var plateAt = BasketPlace + new Vector2(board.foodvector.X, board.foodvector.Y);
@@ -117,7 +124,7 @@ public static partial class MainScene
             var slotImage = slotRt.gameObject.AddComponent<Image>();
             slotImage.raycastTarget = false;
             var slot = slotRt.gameObject.AddComponent<RestaurantBasketIngredient>();
-            slot.image = slotImage;
+            (slot.image, slot.home) = (slotImage, slotRt.localPosition);
             var ani = slotRt.gameObject.AddComponent<Animator>();
             ani.runtimeAnimatorController = show;
             slot.ani = ani;
@@ -127,13 +134,13 @@ public static partial class MainScene
         board.finishfoodimage = Picture(p, "FinishFood", plateAt);
         board.correctfinishfood = Flight(p, "CorrectFlight", "Icon_Heart", plateAt, plateAt + new Vector2(0, 260));
         board.wrongfinishfood = Flight(p, "WrongFlight", "Icon_Skull", plateAt, plateAt + new Vector2(0, 200));
-        UIKit.KeyButton(p, "Reset", "KitchenReset", KitButton.Sky, new Vector2(230, 110), new Vector2(375, -120))
+        UIKit.KeyButton(p, "Reset", "KitchenReset", KitButton.Sky, new Vector2(230, 110), new Vector2(375, 150))
             .onClick.AddListener(board.ResetRecipe);
 
         // Nine ingredient boxes, three rows of three.
         for (int i = 0; i < board.boxes.Length; i++)
         {
-            var boxRt = UIKit.Rect(p, "Box" + i, new Vector2(280, 170), new Vector2(-300 + 300 * (i % 3), -300 - 185 * (i / 3)));
+            var boxRt = UIKit.Rect(p, "Box" + i, new Vector2(280, 170), new Vector2(-300 + 300 * (i % 3), -120 - 185 * (i / 3)));
             UIKit.Picture(boxRt, "Kitchen_Box", StylePalette.Paper);
             var box = boxRt.gameObject.AddComponent<RestaurantRecipeBox>();
             box.downhandler = boxRt.gameObject.AddComponent<UIDownHandler>();

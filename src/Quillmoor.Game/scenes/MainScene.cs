@@ -52,7 +52,7 @@ public static partial class MainScene
         var manager = system.AddComponent<GameSystemManager>();
         var clock = system.CreateChild("GameDateSystemManager").AddComponent<GameDateSystemManager>();
         (clock.rewardui, clock.hotelmanager) = (reward, hotel);
-        var kitchen = BuildKitchen(scene, screens, manager.CloseRestaurant);
+        var kitchen = BuildKitchen(screens, manager.CloseRestaurant);
         BuildKitchenButton(root, manager);
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         manager.GameManagers = [clock, hotel, kitchen];

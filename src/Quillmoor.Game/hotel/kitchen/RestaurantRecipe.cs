@@ -41,6 +41,8 @@ public class RestaurantRecipe : MonoBehaviour
     public bool dontMoveTime;
     /// <summary>Shown on the empty board: the kitchen waits for an order.</summary>
     public GameObject? waitnotice;
+    /// <summary>The timer bar with its groove, shown while an order is on the board.</summary>
+    public GameObject? timerbar;
 
     public void Initial()
     {
@@ -153,6 +155,7 @@ public class RestaurantRecipe : MonoBehaviour
     public void SettingRecipe()
     {
         waitnotice?.SetActive(false);
+        timerbar?.SetActive(true);
         if (mainfood is not null)
         {
             mainfood.sprite = Orders?.food.GetSprite();
@@ -324,6 +327,7 @@ public class RestaurantRecipe : MonoBehaviour
     public void ClearRecipe()
     {
         waitnotice?.SetActive(true);
+        timerbar?.SetActive(false);
         mainfood?.gameObject.SetActive(false);
         foreach (var icon in recipefood) icon?.gameObject.SetActive(false);
     }
@@ -380,8 +384,6 @@ public class RestaurantBasketIngredient : MonoBehaviour
     public Action? finish;
     /// <summary>Where the slot stands in the basket; a new ingredient starts there.</summary>
     public Vector3 home;
-
-    protected override void Awake() => home = transform.localPosition;
 
     /// <summary>Shows the ingredient in the slot, back at its place in the basket.</summary>
     public void Setting(uint _ID)

@@ -30,6 +30,7 @@ public static partial class UIGallery
         AddFrameworkPages();
         AddRewardPages();
         AddStartUpPages();
+        AddKitchenPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -42,6 +43,9 @@ public static partial class UIGallery
 
     /// <summary>The start-up pop-ups and the simulated rewarded video.</summary>
     static partial void AddStartUpPages();
+
+    /// <summary>The kitchen view, waiting and with an order on the board.</summary>
+    static partial void AddKitchenPages();
 
     static void AddFrameworkPages()
     {
