@@ -31,6 +31,20 @@ public class KitchenTests
     {
         var draws = new Draws { Whole = whole, Share = share };
         var road = new GuestRoad();
+        try
+        {
+            return CheckIn(road, draws, recipe, guideDone, configure, beforeDrag);
+        }
+        catch
+        {
+            // a bed that failed to start must not leave its world to the next test
+            road.Dispose();
+            throw;
+        }
+    }
+
+    static (GuestRoad, Room, Draws) CheckIn(GuestRoad road, Draws draws, uint[]? recipe, bool guideDone, Action? configure, Action? beforeDrag)
+    {
         road.Start(r =>
         {
             Random.Source = draws;
@@ -144,6 +158,33 @@ public class KitchenTests
     [MemberData(nameof(PayCases))]
     public void A_meals_gold_is_its_price_with_the_rooms_meal_gold_skill_and_the_neck_accessory(string skill, float value, bool neck, uint gold) =>
         Assert.Equal(gold, Room.MealGold(50, skill, value, neck));
+
+    [Theory]
+    [InlineData(50u, "", false, 50u)]
+    [InlineData(50u, CSVRoomSkill.Food_Gold, false, 60u)]
+    [InlineData(50u, CSVRoomSkill.Food_Gold, true, 61u)]
+    [InlineData(10u, CSVRoomSkill.Food_Gold, true, 12u)]
+    public void A_guest_eating_pays_the_wallet_and_the_days_meal_sales_with_the_rooms_skill_and_the_worn_neck_accessory(uint price, string skill, bool neck, uint paid)
+    {
+        var (road, room, _) = CheckIn(whole: 50, configure: () =>
+        {
+            var row = CSVRoom.roomdatas[1];
+            row.RoomSKillID = skill;
+            var data = new RoomSkillData { ID = skill };
+            data.SkillDatas[row.rare] = new SkillData { Base = 20f, AddValue = 0f };
+            CSVRoomSkill.builddatas[skill] = data;
+        }, beforeDrag: () =>
+        {
+            // worn in the record only: the owner is not dressed again
+            if (neck) PlayerDataOwner.ChangeAcce(FuzzletAccePart.Neck, 10);
+        });
+        using var _ = road;
+        uint gold = PlayerDataMoney.GetMoney();
+        room.EatFood(price);
+        Assert.Equal(gold + paid, PlayerDataMoney.GetMoney());
+        Assert.Equal((1, (int)paid), (road.Bed.Day.salesdata.FoodCount, road.Bed.Day.salesdata.FoodSales));
+        Assert.Equal("+" + paid, room.money!.moneytext!.text);
+    }
 
     [Theory]
     [InlineData(20u, "", 0f, false, 20u)]
@@ -344,8 +385,10 @@ public class KitchenTests
         Assert.True(Board.Orders!.coockingtime < left);
         Assert.Equal(0, road.Bed.Day.salesdata.ComplainCount);
 
-        // the right basket this time; once the shake is over the reset changes nothing
+        // the right basket this time, each ingredient back in its place rather than where the last flight left it;
+        // once the shake is over the reset changes nothing
         foreach (int box in new[] { 3, 0, 0 }) TapBox(road, box);
+        Assert.All(Board.basketimages.Take(3), s => Assert.Equal(s!.home, s.transform.localPosition));
         road.Host.RunUntil(() => Board.dontMoveTime && !Board.Finishani, 100);
         road.Bed.Tap("KitchenCanvas/Board/Reset");
         Assert.True(Board.dontMoveTime);
