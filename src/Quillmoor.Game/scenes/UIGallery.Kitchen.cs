@@ -3,27 +3,29 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game;
 
-/// <summary>Review pages of the kitchen view: the kitchen waiting for an order, and a dish half in the basket.</summary>
+/// <summary>Review pages of the kitchen view: the kitchen waiting for an order with and without its guide, and a dish half in the basket.</summary>
 public static partial class UIGallery
 {
     static partial void AddKitchenPages()
     {
-        AddPage("kitchen", canvas => canvas.gameObject.AddComponent<KitchenPage>().Begin(canvas, false));
-        AddPage("cooking-board", canvas => canvas.gameObject.AddComponent<KitchenPage>().Begin(canvas, true));
+        AddPage("kitchen", canvas => canvas.gameObject.AddComponent<KitchenPage>().Begin(canvas, false, false));
+        AddPage("kitchen-guide", canvas => canvas.gameObject.AddComponent<KitchenPage>().Begin(canvas, false, true));
+        AddPage("cooking-board", canvas => canvas.gameObject.AddComponent<KitchenPage>().Begin(canvas, true, false));
     }
 
     /// <summary>Loads the cook package, then shows the kitchen view, with an order on the board when asked.</summary>
     sealed class KitchenPage : MonoBehaviour
     {
-        public void Begin(RectTransform canvas, bool order) => StartCoroutine(Show(canvas, order));
+        public void Begin(RectTransform canvas, bool order, bool guide) => StartCoroutine(Show(order, guide));
 
-        IEnumerator Show(RectTransform canvas, bool order)
+        IEnumerator Show(bool order, bool guide)
         {
             yield return ResourceAssetBundle.LoadCooks();
             var screens = UIKit.Fill(Canvas.CreateRoot("Screens", MainScene.ScreensCanvasOrder).transform, "Screens");
             var kitchen = MainScene.BuildKitchen(screens, () => { });
             kitchen.Initial();
             foreach (var c in kitchen.canvas) c!.enabled = true;
+            if (guide) kitchen.masktuto!.Open(null);
             if (!order) yield break;
             // The dish with the longest recipe, two of its ingredients in the basket and most of the time left.
             var dish = CSVFood.fooddatas.Values.OrderByDescending(f => f.recipedatas.Count).ThenBy(f => f.ID).First();
