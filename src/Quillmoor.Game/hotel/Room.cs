@@ -112,7 +112,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         return true;
     }
 
-    /// <summary>The hunger draw of a fresh guest; false while no meal service is wired.</summary>
+    /// <summary>The hunger draw of a fresh guest.</summary>
     bool CheckOrderFood()
     {
         bool wants = false;

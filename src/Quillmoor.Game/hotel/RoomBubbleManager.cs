@@ -49,4 +49,22 @@ public class RoomBubbleManager : MonoBehaviour
     public void EmotionQuestion() => emotionbubble?.SettingQuestion();
 
     public void OrderBubbleupdate(float _fiilamount) => orderbubble?.BubbleUpdate(_fiilamount);
+
+    /// <summary>A new meal order of the room's guest: an item the player has learned, shown by the raised hand and handed to the kitchen.</summary>
+    public void OrderFood(Room _room)
+    {
+        var order = new OrderFood(_room, RestaurantManager.GetRandomFood());
+        orderbubble?.OrderFood(() => RestaurantManager.OrderMenu(order), () => order.clickbubble?.Invoke());
+    }
+
+    /// <summary>The served meal: priced by its table row, the bubble closes, and the guest eats it.</summary>
+    public void OrderFinish(OrderFood _order, Action<uint> EatFoodAct)
+    {
+        uint price = MealPrice(_order.food);
+        OrderbubbleOut();
+        EatFoodAct(price);
+    }
+
+    /// <summary>The table gold of a dish or a drink; 0 for an id its table lacks.</summary>
+    public static uint MealPrice(RestaurantFood food) => food.GetData()?.gold ?? 0u;
 }

@@ -5,8 +5,8 @@ namespace Quillmoor.Game;
 
 /// <summary>
 /// The hotel scene, as a scene editor would have saved it: the camera with its zoom, the music and effect
-/// players, the hotel building, the main scene's manager with its chain of game managers, and the
-/// screens it opens (the day-end summary, the new-day screen, the talk box, the main screen's guide).
+/// players, the hotel building, the main scene's manager with its chain of game managers, the kitchen
+/// view, and the screens it opens (the day-end summary, the new-day screen, the talk box, the guides).
 /// <para>Hotel objects live under the "Hotel" object in hotel units, one unit a pixel of the building's
 /// pictures (1080 x 1500, y up from the building's centre), with their <see cref="HotelLayer"/> as local z;
 /// the building's width fills the zoomed-out view.</para>
@@ -39,7 +39,10 @@ public static partial class MainScene
         BuildHotelFloor(hotel, root);
         BuildZoomButton(root, camera);
         UITopBar.BuildTopBar(root);
-        var screens = UIKit.Fill(root, "Screens");
+        // The screens lie on a second canvas of the same name over the kitchen view's, so that they also
+        // show while the kitchen is open; their paths stay "Canvas/Screens/...".
+        var overlay = Canvas.CreateRoot("Canvas", ScreensCanvasOrder);
+        var screens = UIKit.Fill(overlay.transform, "Screens");
         var newDay = UIDateNewDay.Build(screens);
         var reward = UIDateReward.Build(screens, newDay);
         var mask = UIMaskTutorial.Build(screens, "UIMainMaskTutorial", MainMaskTutorial, "MainMaskTuto", new Vector2(0, -840));
@@ -49,11 +52,13 @@ public static partial class MainScene
         var manager = system.AddComponent<GameSystemManager>();
         var clock = system.CreateChild("GameDateSystemManager").AddComponent<GameDateSystemManager>();
         (clock.rewardui, clock.hotelmanager) = (reward, hotel);
+        var kitchen = BuildKitchen(screens, manager.CloseRestaurant);
+        BuildKitchenButton(root, manager);
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
-        manager.GameManagers = [clock, hotel];
+        manager.GameManagers = [clock, hotel, kitchen, system.CreateChild("NewIconManager").AddComponent<NewIconManager>()];
+        manager.restaurnat = kitchen;
         manager.main_masttuto = mask;
         manager.talkUI = talk;
-        manager.GameManagers = [.. manager.GameManagers, system.CreateChild("NewIconManager").AddComponent<NewIconManager>()];
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

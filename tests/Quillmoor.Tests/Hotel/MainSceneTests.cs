@@ -37,7 +37,7 @@ public class MainSceneTests
         // The hotel saw the day-over flag that the clock's start had set, and replayed the day end.
         Assert.True(GameDateSystemManager.DateFlag);
         Assert.Equal((1, 1, 0), (member.Initials, member.FinishDays, member.RewardFinishes));
-        Assert.Equal(new GameUpdateBase?[] { bed.DayClock, bed.Hotel }, bed.Manager.GameManagers.Take(2));
+        Assert.Equal(new GameUpdateBase?[] { bed.DayClock, bed.Hotel, HeadlessHost.Require<RestaurantManager>("RestaurantManager") }, bed.Manager.GameManagers.Take(3));
         Assert.IsType<NewIconManager>(bed.Manager.GameManagers[^1]);
     }
 

@@ -26,6 +26,8 @@ public class RoomServiceTests
         road.Start(r =>
         {
             Random.Source = new FixedDraws(share);
+            // The whole-number draw is always 0 here, which would make every guest hungry.
+            CSVGameData.Data.foodper = 0f;
             if (talksDone)
             {
                 PlayerDataTutorial.FinishTuto("RoomSerivce");

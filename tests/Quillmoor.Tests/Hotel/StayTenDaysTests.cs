@@ -33,14 +33,32 @@ public class StayTenDaysTests
         var lobby = road.LobbyMgr;
         uint gold = PlayerDataMoney.GetMoney();
         long sales = 0, penalties = 0;
-        int guests = 0;
+        int guests = 0, meals = 0, complaints = 0;
+        var kitchen = HeadlessHost.Require<Canvas>("KitchenCanvas");
+        var board = HeadlessHost.Require<RestaurantRecipe>("Board");
+        string[] kitchenTaps = ["KitchenCanvas/Close", "KitchenCanvas/Board/Reset", "Canvas/Screens/UIKitchenMaskTutorial"];
 
         for (int dayNumber = 0; dayNumber < 10; dayNumber++)
         {
             road.Host.RunUntil(() =>
             {
-                switch (rng.Next(6))
+                switch (rng.Next(12))
                 {
+                    case 3 when board.Orders?.room is { } ordering:
+                        road.Host.Tap(HeadlessHost.ScreenPointOf(ordering.bubblemanager!.orderbubble!.gameObject));
+                        break;
+                    case 4 when !kitchen.enabled:
+                        road.Bed.Tap("Canvas/KitchenButton");
+                        break;
+                    case 5 or 6 when kitchen.enabled:
+                        road.Bed.Tap("KitchenCanvas/Board/Box" + rng.Next(9));
+                        break;
+                    case 7 when kitchen.enabled:
+                        road.Bed.Tap(kitchenTaps[rng.Next(kitchenTaps.Length)]);
+                        break;
+                    case 8 or 9 when kitchen.enabled:
+                        road.Bed.Tap("KitchenCanvas/Close");
+                        break;
                     case 0 when lobby.Visitors.Count > 0:
                         var target = road.Rooms.rooms[rng.Next(RoomManager.RoomCount)]!;
                         road.DragFirstTo(target);
@@ -64,9 +82,15 @@ public class StayTenDaysTests
             var day = PlayerDataDay.GetDayData();
             sales += day.salesdata.CustomerSales + day.salesdata.RoomserviceSales + day.salesdata.FoodSales;
             guests += day.salesdata.CustomerCount;
+            meals += day.salesdata.FoodCount;
+            complaints += day.salesdata.ComplainCount;
+            // no meal order outlives its day
+            Assert.True(RestaurantManager.CanOrder());
+            Assert.All(road.Rooms.rooms, r => Assert.False(r!.bWaitFood));
             // the wrecks of a day are charged when its summary closes, so this day's are not taken yet
             Assert.Equal(gold + sales - penalties, (long)PlayerDataMoney.GetMoney());
-            penalties += (long)CSVGameData.Data.obnoxmoney * day.salesdata.ObnoxCount;
+            // the penalty takes the wallet down to 0 at most
+            penalties += Math.Min((long)PlayerDataMoney.GetMoney(), (long)CSVGameData.Data.obnoxmoney * day.salesdata.ObnoxCount);
             Assert.All(day.roomdata.roomdats, r => Assert.False(r.reserve));
             Assert.Equal(0, road.Bed.Hotel.GetVisitorCount());
 
@@ -80,6 +104,7 @@ public class StayTenDaysTests
             NoGuestLost(road);
         }
         Assert.True(guests >= 10, $"{guests} guests in ten days");
+        Assert.True(meals + complaints > 0, "no meal was ordered in ten days");
         Assert.Equal(11, PlayerDataDay.GetDayData().Day);
     }
 }

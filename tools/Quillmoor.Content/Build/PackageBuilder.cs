@@ -280,6 +280,8 @@ public sealed class PackageBuilder
         atlas.Add(Pic("cook/bar", () => SceneArt.Cook("Bartender", Skin("Panda").Bitmap, false, true)));
         atlas.Add(Pic("cook/barb", () => SceneArt.Cook("Bartender_Booster", Skin("Panda").Bitmap, true, true)));
         atlas.Add(Pic("cook/basket", SceneArt.Basket));
+        atlas.Add(Pic("cook/box", KitchenArt.Box));
+        atlas.Add(Pic("cook/plate", KitchenArt.Plate));
         atlas.Add(Pic("pot/good", () => SceneArt.Pot(false)));
         atlas.Add(Pic("pot/shiny", () => SceneArt.Pot(true)));
         foreach (var r in new[] { "S", "A", "BC" }) atlas.Add(Pic("box/" + r, () => SceneArt.DrawBox(r)));
@@ -288,6 +290,7 @@ public sealed class PackageBuilder
         atlas.Add(Pic("room/wrecked", SceneArt.Wrecked));
         w.Atlas(Quillmoor.Game.AppArt.AtlasName, atlas);
         w.Texture(Pic("logo", () => UiArt.Logo(brown)));
+        w.Texture(Pic("cook/kitchen", KitchenArt.Backdrop));
         for (int i = 0; i < 3; i++) { int n = i; w.Texture(Pic("loading/" + n, () => SceneArt.Loading(n, brown))); }
         return w.ToBytes();
     }

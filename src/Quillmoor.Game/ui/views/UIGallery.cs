@@ -31,6 +31,7 @@ public static partial class UIGallery
         AddRewardPages();
         AddStartUpPages();
         AddHotelPages();
+        AddKitchenPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -46,6 +47,9 @@ public static partial class UIGallery
 
     /// <summary>The hotel floor with its rooms' incidents.</summary>
     static partial void AddHotelPages();
+
+    /// <summary>The kitchen view, waiting and with an order on the board.</summary>
+    static partial void AddKitchenPages();
 
     static void AddFrameworkPages()
     {
