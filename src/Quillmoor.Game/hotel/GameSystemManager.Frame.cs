@@ -199,5 +199,6 @@ public partial class GameSystemManager
         PlayTime = 0f;
         playtimecheck.Clear();
         GameDateSystemManager.DateFlag = false;
+        UITutorial.ResetState();
     }
 }

@@ -59,6 +59,8 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     public override void UpdateClass()
     {
+        // Guests arrive only as the first-play tutorial sends them; a pending lobby reload waits for it too.
+        if (UITutorial.UpdateLobbyBlock) return;
         if (!GameDateSystemManager.DateFlag)
         {
             if (ID != 0 && Visitors.Count < max && !Moving) ComeVisitor(Visitors.Count == 0);
@@ -226,7 +228,8 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     /// <summary>A press on the lobby: the unrepaired lobby offers its repair, a lobby in business hands out its first guest.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (lobbydesign is LobbyDirty dirty) dirty.ClickedLobby();
+        // An unrepaired lobby has a line only in the first-play tutorial: a press there picks up its guest.
+        if (lobbydesign is LobbyDirty dirty && Visitors.Count == 0) dirty.ClickedLobby();
         else InputMouse();
     }
 

@@ -27,9 +27,9 @@ sealed class GuestRoad : IDisposable
     public uint[] Layout = [1, 1, 1, 0, 0, 0, 0, 0, 0];
     public uint Lobby = 1;
 
-    public GuestRoad()
+    public GuestRoad(bool tutorialDone = true)
     {
-        Bed = new HotelBed();
+        Bed = new HotelBed(tutorialDone);
         _store = new StoreFixture();
         HotelTemplateTypes.Register();
         PoolSystemBase<uint, BearCharacter>.ClearTemplates();

@@ -74,6 +74,23 @@ public class RestaurantRecipe : MonoBehaviour
         Finish = _finish;
     }
 
+    /// <summary>
+    /// The first-play tutorial's practice dish: food 0 for no room, on the board at once without the hand-up.
+    /// A correct basket still counts for the dish cook counter; it pays nobody.
+    /// </summary>
+    public void SettingTutorial()
+    {
+        StopAllCoroutines();
+        Finish = null;
+        clickingredient = new List<uint>();
+        finishAnis.Clear();
+        Finishani = dontMoveTime = false;
+        Orders = new OrderFood(null, new RestaurantFood(RestaurantFoodType.Food, 0)) { state = OrderFood.FoodState.Coocking };
+        SettingBoxes();
+        SettingRecipe();
+        SettingBasket();
+    }
+
     /// <summary>The order timers, each frame of the main chain; nothing during the first-play tutorial.</summary>
     public void OrderTimeUpdate()
     {
