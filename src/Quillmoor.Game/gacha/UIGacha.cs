@@ -69,8 +69,7 @@ public class UIGacha : UIMenu
         var card = UIKit.Panel(root, "GoldPot", new Vector2(900, 1080), new Vector2(0, -40));
         card.raycastTarget = false;
         var c = card.transform;
-        var shine = UIKit.Icon(c, "Shine", "Icon_Honey", 520f, new Vector2(0, 250));
-        shine.color = shine.sprite is null ? StylePalette.Honey.WithAlpha(0.35f) : Color.white.WithAlpha(0.35f);
+        UIKit.Panel(c, "PotShade", new Vector2(560, 500), new Vector2(0, 240), shade: true).raycastTarget = false;
         UIKit.Icon(c, "Pot", "Pot_Good", 440f, new Vector2(0, 240));
         UIKit.KeyLabel(c, "Name", "GachaGoldPot", TextSize.Title, new Vector2(800, 90), new Vector2(0, -50));
         gacha.BigGoldGachaText = UIKit.Label(c, "Explain", "", TextSize.Body, new Vector2(800, 140), new Vector2(0, -170), StylePalette.MutedText);

@@ -12,14 +12,15 @@ namespace Quillmoor.Game;
 public static partial class MainScene
 {
     /// <summary>The tutorial's dim: softer than a pop-up's, so the hotel still reads behind it.</summary>
-    const float TutorialDim = 0.5f;
+    const float TutorialDim = 0.55f;
     /// <summary>Seconds of the drag hint's paw from the guest to its room, in real time.</summary>
     public const float DragHintTime = 1.6f;
     static readonly Vector2 KitchenButtonPlace = new(440, -700);
     static readonly Vector2 KitchenButtonSize = new(150, 150);
     static readonly Vector2 TutorialDrawButtonPlace = new(0, -840);
 
-    internal static UITutorial BuildTutorial(RectTransform screens, GameSystemManager manager, HotelManager hotel, RestaurantManager kitchen, UIGacha gacha)
+    /// <summary>The hidden tutorial among <paramref name="screens"/>; its kitchen step opens the kitchen with <paramref name="openKitchen"/>.</summary>
+    internal static UITutorial BuildTutorial(RectTransform screens, Action openKitchen, HotelManager hotel, RestaurantManager kitchen, UIGacha gacha)
     {
         var go = UIKit.Fill(screens, "UITutorial").gameObject;
         go.SetActive(false);
@@ -38,7 +39,7 @@ public static partial class MainScene
         boxes[Tutorials.Tuto_2] = BuildTuto2(go.transform, gacha, rooms);
         boxes[Tutorials.Tuto_3] = BuildTuto3(go.transform, lobby, room101);
         boxes[Tutorials.Tuto_4] = BuildTuto4(go.transform, room101);
-        boxes[Tutorials.Tuto_5] = BuildTuto5(go.transform, manager, kitchen, room101);
+        boxes[Tutorials.Tuto_5] = BuildTuto5(go.transform, openKitchen, kitchen, room101);
         return tutorial;
     }
 
@@ -210,7 +211,7 @@ public static partial class MainScene
         var hint = path.gameObject.AddComponent<WorldPathHint>();
         (hint.from, hint.to, hint.move) = (from, room.transform, move);
         box.move = move;
-        var caption = Caption(panel, "TutoDragGuest", new Vector2(0, 720));
+        var caption = Caption(panel, "TutoDragGuest", new Vector2(0, -865));
         caption.raycastTarget = false;
         return box;
     }
@@ -230,11 +231,11 @@ public static partial class MainScene
     }
 
     /// <summary>Box 5: the kitchen button, then the recipe's two ingredient boxes on the board.</summary>
-    static UItuto_5 BuildTuto5(Transform parent, GameSystemManager manager, RestaurantManager kitchen, Room room)
+    static UItuto_5 BuildTuto5(Transform parent, Action openKitchen, RestaurantManager kitchen, Room room)
     {
         var box = Box<UItuto_5>(parent, "UItuto_5");
         var board = kitchen.Restaurant!.RestaurantRecipe!;
-        (box.room, box.recipe, box.openrestaurant) = (room, board, manager.GoRestaurant);
+        (box.room, box.recipe, box.openrestaurant) = (room, board, openKitchen);
         (box.ingre_0, box.ingre_1) = (board.boxes[0]!.downhandler, board.boxes[1]!.downhandler);
 
         var open = Panel(box, "Kitchen");

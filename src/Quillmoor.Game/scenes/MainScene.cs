@@ -61,7 +61,7 @@ public static partial class MainScene
         manager.talkUI = talk;
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var gacha = UIGacha.Build(screens);
-        manager.uitutorial = BuildTutorial(screens, manager, hotel, kitchen, gacha);
+        manager.uitutorial = BuildTutorial(screens, manager.GoRestaurant, hotel, kitchen, gacha);
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

@@ -32,6 +32,7 @@ public static partial class UIGallery
         AddStartUpPages();
         AddHotelPages();
         AddKitchenPages();
+        AddTutorialPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -50,6 +51,9 @@ public static partial class UIGallery
 
     /// <summary>The kitchen view, waiting and with an order on the board.</summary>
     static partial void AddKitchenPages();
+
+    /// <summary>Steps of the first-play tutorial over the hotel.</summary>
+    static partial void AddTutorialPages();
 
     static void AddFrameworkPages()
     {
