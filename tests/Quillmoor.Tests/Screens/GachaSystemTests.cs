@@ -4,7 +4,7 @@ using Quillmoor.Tests.Data;
 using Quillmoor.Tests.Save;
 using Random = Quillmoor.Engine.Random;
 
-namespace Quillmoor.Tests.Gacha;
+namespace Quillmoor.Tests.Screens;
 
 /// <summary>
 /// Room draws over a small hotel: set 0 (reached from the start) holds rooms 1, 2 (C), 3 (B) and 4 (A);
