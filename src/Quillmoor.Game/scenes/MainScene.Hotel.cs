@@ -67,6 +67,8 @@ public static partial class MainScene
         var marker = go.CreateChild("NoticeWrongRoom", false);
         marker.transform.localPosition = new Vector3(0f, RoomFloors[2] + 170f, (float)HotelLayer.LobbyFront);
         marker.AddComponent<SpriteRenderer>().sprite = WorldSprite("Icon_Angry");
+        // Hidden until a room asks for the player; the tutorial holds the rooms' frames, so nothing would hide it.
+        marker.SetActive(false);
         manager.noticewrongroom = marker;
         return manager;
     }

@@ -98,6 +98,8 @@ public class TutorialTests
     {
         using var walk = new Walk().Start();
         Assert.True(UITutorial.UpdateLobbyBlock && UITutorial.UpdateRoomBlock);
+        // The rooms' frames are held, so the marker that a room needs the player must start hidden.
+        Assert.False(walk.Road.Rooms.noticewrongroom!.activeSelf);
         walk.Through(Tutorials.Tuto_0);
         walk.SeeBox<UItuto_0>();
         walk.Host.Tap(Tuto + "UItuto_0/Rooms/Next");
