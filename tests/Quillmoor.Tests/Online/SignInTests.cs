@@ -181,8 +181,9 @@ public class SignInTests
         var saves = Path.Combine(bed.Data, "saves");
         OnlineServices.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
         bed.PlayToMainScene();
+        // The main scene's first saves may still be retrying in the background when it shows.
+        bed.RunUntil(() => cloud.FailuresLeft == 0 && NetworkManager.failcount == 0);
         Assert.Null(ChainBed.ErrorText);
-        Assert.Equal(0, NetworkManager.failcount);
 
         // In the game, the records' synchronisations count the same way.
         cloud.FailNext(5, "cloud down");

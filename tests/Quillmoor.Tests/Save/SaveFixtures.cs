@@ -196,6 +196,12 @@ sealed class ControlledCloud(ICloudStore inner) : ICloudStore
         lock (_gate) for (int i = 0; i < count; i++) _failures.Enqueue(message);
     }
 
+    /// <summary>How many of the failures asked for are still to come.</summary>
+    public int FailuresLeft
+    {
+        get { lock (_gate) return _failures.Count; }
+    }
+
     /// <summary>The next push reaches the store but its answer is lost on the way back.</summary>
     public bool LoseNextPushAnswer;
 
