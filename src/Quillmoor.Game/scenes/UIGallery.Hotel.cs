@@ -6,7 +6,8 @@ namespace Quillmoor.Game;
 /// <summary>
 /// Review pages of the hotel floor over a throwaway save: the nine rooms of the main scene with guests in a
 /// few of them, and one room wrecked (its picture as a restart shows it) or one room whose dust monster is
-/// roaming and dropping dust. The hotel's chain does not run, so no guest comes or goes.
+/// roaming and dropping dust, or three guests asking for the player: a raised hand for a meal, a room-service
+/// request and a fit. The hotel's chain does not run, so no guest comes or goes.
 /// </summary>
 public static partial class UIGallery
 {
@@ -15,11 +16,14 @@ public static partial class UIGallery
 
     static partial void AddHotelPages()
     {
-        AddPage("room-wrecked", canvas => ReviewHotel(canvas, wreck: true));
-        AddPage("room-dusty", canvas => ReviewHotel(canvas, wreck: false));
+        AddPage("room-wrecked", canvas => ReviewHotel(canvas, ReviewIncident.Wreck));
+        AddPage("room-dusty", canvas => ReviewHotel(canvas, ReviewIncident.Dust));
+        AddPage("room-needs", canvas => ReviewHotel(canvas, ReviewIncident.Needs));
     }
 
-    static void ReviewHotel(RectTransform canvas, bool wreck)
+    enum ReviewIncident { Wreck, Dust, Needs }
+
+    static void ReviewHotel(RectTransform canvas, ReviewIncident incident)
     {
         OpenReviewSave();
         canvas.Find("Backdrop")?.gameObject.SetActive(false);
@@ -27,10 +31,10 @@ public static partial class UIGallery
         ResourceAssetBundle.Catalog ??= new TableContentCatalog();
         ResourceAssetBundle.Registrar ??= OnlineServices.Templates;
         var runner = new GameObject("ReviewHotel").AddComponent<ReviewRunner>();
-        runner.StartCoroutine(ReviewHotelAsync(canvas, wreck));
+        runner.StartCoroutine(ReviewHotelAsync(canvas, incident));
     }
 
-    static IEnumerator ReviewHotelAsync(RectTransform canvas, bool wreck)
+    static IEnumerator ReviewHotelAsync(RectTransform canvas, ReviewIncident incident)
     {
         yield return ResourceAssetBundle.LoadBears();
         yield return ResourceAssetBundle.LoadRooms();
@@ -40,7 +44,7 @@ public static partial class UIGallery
         PlayerDataHotel.ChangeBuilding(CSVBuilding.builddatas.Keys.Max());
         PlayerDataHotel.ChangeLobby(CSVLobby.lobbydatas.Keys.Max());
         PlayerDataHotel.ChangeRoom(Enumerable.Range(0, RoomManager.RoomCount).Select(i => new HotelRoomData(designs[i % designs.Length])).ToArray());
-        if (wreck) PlayerDataObnox.ObnoxRoom(ReviewRoom);
+        if (incident == ReviewIncident.Wreck) PlayerDataObnox.ObnoxRoom(ReviewRoom);
         if (Camera.main is { } cam) cam.backgroundColor = Color.Lerp(StylePalette.Sky, Color.white, 0.55f);
 
         var hotel = MainScene.BuildHotel(SceneManager.GetActiveScene());
@@ -54,9 +58,23 @@ public static partial class UIGallery
                 bear.gameObject.SetActive(true);
                 rooms.GetRoom(n)!.ResevationBearInit(bear);
             }
-        if (!wreck) rooms.GetRoom(ReviewRoom)!.cleanroom!.Setting();
+        if (incident == ReviewIncident.Dust) rooms.GetRoom(ReviewRoom)!.cleanroom!.Setting();
+        if (incident == ReviewIncident.Needs) ReviewNeeds(rooms);
         // One step of the rooms puts up the marker that a room needs the player.
         rooms.UpdateClass();
+    }
+
+    /// <summary>A meal order's raised hand in 101, a room-service request in 203 and a fit in 302, their first-time talks already seen.</summary>
+    static void ReviewNeeds(RoomManager rooms)
+    {
+        PlayerDataTutorial.FinishTuto("RoomSerivce");
+        PlayerDataTutorial.FinishTuto("Obnox");
+        var meal = rooms.GetRoom(RoomNumber.Room_101)!;
+        if (meal.GetBear() is { } hungry) meal.bubblemanager!.SettingEmotionBubblePos(hungry.transform.position.X);
+        meal.bubblemanager!.orderbubble!.OrderFood(null, null);
+        meal.WaitBubbleUpdate(0.7f);
+        rooms.GetRoom(RoomNumber.Room_203)!.DoOrderSomthing();
+        rooms.GetRoom(RoomNumber.Room_302)!.DoObnoxiousCustomer();
     }
 
     sealed class ReviewRunner : MonoBehaviour { }
