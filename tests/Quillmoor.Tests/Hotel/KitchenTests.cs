@@ -208,6 +208,25 @@ public class KitchenTests
         Assert.Equal(RestaurantFoodType.Bar, RestaurantManager.GetRandomFood().foodtype);
     }
 
+    [Fact]
+    public void A_scene_without_a_restaurant_is_logged_and_its_guests_are_never_hungry_without_the_network_error()
+    {
+        using var road = new GuestRoad();
+        road.Start(_ => Random.Source = new Draws { Whole = 0 });
+        var popups = new List<string>();
+        OnlineHooks.NetworkErrorPopUp = popups.Add;
+        road.Host.FailOnError = false;
+        Quillmoor.Engine.Object.Destroy(Kitchen.gameObject);
+        road.Host.Tick();
+        road.WaitForLine(1);
+        var room = road.Room(road.LobbyMgr.WantedRoomnumber);
+        road.DragFirstTo(room);
+        road.Host.RunSeconds(5f);
+        Assert.False(room.hungry || room.bWaitFood);
+        Assert.Contains(road.Host.Log, l => l.level == LogLevel.Error && l.message.Contains("no restaurant"));
+        Assert.Empty(popups);
+    }
+
     // ---- timers ------------------------------------------------------------------------------
 
     [Fact]

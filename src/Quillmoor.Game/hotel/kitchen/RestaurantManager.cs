@@ -16,7 +16,11 @@ public class RestaurantManager : GameUpdateBase, IHotelView
     /// <summary>The kitchen's one-time guide.</summary>
     public UIMaskTutorial? masktuto;
 
-    /// <summary>The scene's restaurant, looked up on first use (again after a reload). A running game without one is broken.</summary>
+    /// <summary>
+    /// The scene's restaurant, looked up on first use (again after a reload). A scene without one is a local
+    /// fault: it is logged and the hotel goes on without meals, rather than restarting the game through the
+    /// network-error pop-up.
+    /// </summary>
     public static RestaurantManager? Instance
     {
         get
@@ -24,7 +28,7 @@ public class RestaurantManager : GameUpdateBase, IHotelView
             if (inst == null)
             {
                 inst = FindObjectOfType<RestaurantManager>(includeInactive: true);
-                if (inst == null && Application.isPlaying) PopUpManager.NetworkErrorPopUp("Error");
+                if (inst == null && Application.isPlaying) Debug.LogError("the scene has no restaurant; guests order no meals");
             }
             return inst;
         }
