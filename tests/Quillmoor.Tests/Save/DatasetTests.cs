@@ -140,6 +140,8 @@ public class DatasetTests
         cloud.Hold();
         a.Dataset.Put("New_day", "0X1X1X1XFalse");
         a.Dataset.SynchronizeOnConnectivity();
+        // The first run has to be under way (and held by the store) before the requests that share the next one.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref cloud.Pulls) >= 1, TimeSpan.FromSeconds(30)));
         for (int second = 2; second <= 50; second++)
         {
             a.Dataset.Put("New_day", $"0X1X1X{second}XFalse");
