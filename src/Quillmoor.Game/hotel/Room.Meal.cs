@@ -14,15 +14,15 @@ public partial class Room
     public const int MealAngryTime = 3;
 
     /// <summary>A whole draw of 0 to 99 below the meal chance (with the room's "Food" skill); never while another order is out.</summary>
-    partial void CheckOrderFood(ref bool wants)
+    bool CheckOrderFood()
     {
-        if (!RestaurantManager.CanOrder()) return;
+        if (!RestaurantManager.CanOrder()) return false;
         float chance = CSVGameData.Data.foodper + (GetRoomSkillID() == CSVRoomSkill.Food ? GetRoomSKillValue() : 0f);
-        wants = Random.Range(0, 100) < chance;
+        return Random.Range(0, 100) < chance;
     }
 
     /// <summary>The hungry guest's moment: it orders when the kitchen is free; either way it is hungry no more.</summary>
-    partial void OrderFood()
+    void OrderFood()
     {
         // Without its bubble an order could never be tapped, and the guest would wait for it in vain.
         if (OccupantBear is not null && bubblemanager?.orderbubble is not null && RestaurantManager.CanOrder())

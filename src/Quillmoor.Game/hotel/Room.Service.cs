@@ -17,19 +17,20 @@ public partial class Room
     /// <summary>The fit has run out and the wreck view plays: the guest can no longer be picked up.</summary>
     bool obnoxwrecking;
 
-    partial void SomethingOrder(ref bool started)
+    /// <summary>Opens a room-service request; false without its bubble, since a request could then never end and the guest would wait for ever.</summary>
+    bool StartSomething()
     {
-        // Without its bubble a request could never end, and the guest would wait for ever.
-        if (bubblemanager?.somthingbubble is null || OccupantBear is null) return;
+        if (bubblemanager?.somthingbubble is null || OccupantBear is null) return false;
         DoOrderSomthing();
-        started = true;
+        return true;
     }
 
-    partial void ObnoxiousOrder(ref bool started)
+    /// <summary>Starts a fit; false without its bubble, for the same reason.</summary>
+    bool StartObnoxious()
     {
-        if (bubblemanager?.obnoxiousbubble is null || OccupantBear is null) return;
+        if (bubblemanager?.obnoxiousbubble is null || OccupantBear is null) return false;
         DoObnoxiousCustomer();
-        started = true;
+        return true;
     }
 
     /// <summary>Opens a room-service request of a few taps on the request bubble.</summary>

@@ -112,16 +112,6 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         return true;
     }
 
-    /// <summary>The hunger draw of a fresh guest.</summary>
-    bool CheckOrderFood()
-    {
-        bool wants = false;
-        CheckOrderFood(ref wants);
-        return wants;
-    }
-
-    partial void CheckOrderFood(ref bool wants);
-
     // ---- the stay ----------------------------------------------------------------------------
 
     public void RoomUpdate()
@@ -168,26 +158,6 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         if (Random.value <= data.obnoxper / 100f && StartObnoxious()) return;
         bear.PlayRoom(roombase);
     }
-
-    /// <summary>Opens a room-service request; false when the room has no room service to offer.</summary>
-    bool StartSomething()
-    {
-        bool started = false;
-        SomethingOrder(ref started);
-        return started;
-    }
-
-    /// <summary>Starts a fit; false when the room has no fits to throw.</summary>
-    bool StartObnoxious()
-    {
-        bool started = false;
-        ObnoxiousOrder(ref started);
-        return started;
-    }
-
-    partial void SomethingOrder(ref bool started);
-    partial void ObnoxiousOrder(ref bool started);
-    partial void OrderFood();
 
     // ---- departure ---------------------------------------------------------------------------
 

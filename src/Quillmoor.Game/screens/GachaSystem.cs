@@ -45,27 +45,14 @@ public static class GachaSystem
         var odds = CSVGacha.NormalGacha ?? throw new InvalidOperationException("the draw table is not loaded");
         float pA = odds.items[RoomRare.A].percent, pB = odds.items[RoomRare.B].percent;
         _ = odds.items[RoomRare.C];
-        var pools = new Dictionary<RoomRare, List<RoomData>>
-        {
-            [RoomRare.A] = GetRareRoom(RoomRare.A),
-            [RoomRare.B] = GetRareRoom(RoomRare.B),
-            [RoomRare.C] = GetRareRoom(RoomRare.C),
-        };
-        if (!CanServe(pools, count)) return null;
-
-        var tally = new Dictionary<RoomRare, int> { [RoomRare.A] = 0, [RoomRare.B] = 0, [RoomRare.C] = 0 };
-        bool HasRoom(RoomRare r) => tally[r] < pools[r].Count;
-        for (int card = 0; card < count; card++)
+        return Draw([RoomRare.C, RoomRare.B, RoomRare.A], count, _mincard, _maxcard, (pools, hasRoom) =>
         {
             int roll = Random.Range(0, 100);
-            RoomRare to;
-            if (roll < pA && HasRoom(RoomRare.A)) to = RoomRare.A;
-            else if (roll < pB && HasRoom(RoomRare.B)) to = RoomRare.B;
-            else if (HasRoom(RoomRare.C)) to = RoomRare.C;
-            else to = First(HasRoom, RoomRare.C, RoomRare.B, RoomRare.A);
-            tally[to]++;
-        }
-        return Result(pools, tally, [RoomRare.C, RoomRare.B, RoomRare.A], count, _mincard, _maxcard);
+            if (roll < pA && hasRoom(RoomRare.A)) return RoomRare.A;
+            if (roll < pB && hasRoom(RoomRare.B)) return RoomRare.B;
+            if (hasRoom(RoomRare.C)) return RoomRare.C;
+            return First(hasRoom, RoomRare.C, RoomRare.B, RoomRare.A);
+        });
     }
 
     /// <summary>
@@ -77,26 +64,28 @@ public static class GachaSystem
         var odds = CSVGacha.SpecialGacha ?? throw new InvalidOperationException("the draw table is not loaded");
         float pS = odds.items[RoomRare.S].percent, pA = odds.items[RoomRare.A].percent;
         _ = odds.items[RoomRare.B];
-        var pools = new Dictionary<RoomRare, List<RoomData>>
-        {
-            [RoomRare.S] = GetRareRoom(RoomRare.S),
-            [RoomRare.A] = GetRareRoom(RoomRare.A),
-            [RoomRare.B] = GetRareRoom(RoomRare.B),
-        };
-        if (!CanServe(pools, count)) return null;
-
-        var tally = new Dictionary<RoomRare, int> { [RoomRare.S] = 0, [RoomRare.A] = 0, [RoomRare.B] = 0 };
-        bool HasRoom(RoomRare r) => tally[r] < pools[r].Count;
-        for (int card = 0; card < count; card++)
+        return Draw([RoomRare.B, RoomRare.A, RoomRare.S], count, _mincard, _maxcard, (pools, hasRoom) =>
         {
             float x = Random.value * 100f;
-            RoomRare to;
-            if (x < pS && HasRoom(RoomRare.S)) to = RoomRare.S;
-            else if (x < pA || pools[RoomRare.B].Count == 0) to = First(HasRoom, RoomRare.A, RoomRare.B, RoomRare.S);
-            else to = First(HasRoom, RoomRare.B, RoomRare.A, RoomRare.S);
-            tally[to]++;
-        }
-        return Result(pools, tally, [RoomRare.B, RoomRare.A, RoomRare.S], count, _mincard, _maxcard);
+            if (x < pS && hasRoom(RoomRare.S)) return RoomRare.S;
+            if (x < pA || pools[RoomRare.B].Count == 0) return First(hasRoom, RoomRare.A, RoomRare.B, RoomRare.S);
+            return First(hasRoom, RoomRare.B, RoomRare.A, RoomRare.S);
+        });
+    }
+
+    /// <summary>
+    /// A draw of <paramref name="count"/> cards over the pools of <paramref name="order"/>: <paramref name="pick"/>
+    /// chooses each card's rarity among those with a room left; null when the pools hold fewer rooms than cards.
+    /// </summary>
+    static List<GachaRoomData>? Draw(RoomRare[] order, int count, uint min, uint max,
+        Func<Dictionary<RoomRare, List<RoomData>>, Func<RoomRare, bool>, RoomRare> pick)
+    {
+        var pools = order.ToDictionary(r => r, GetRareRoom);
+        if (!CanServe(pools, count)) return null;
+        var tally = order.ToDictionary(r => r, _ => 0);
+        bool HasRoom(RoomRare r) => tally[r] < pools[r].Count;
+        for (int card = 0; card < count; card++) tally[pick(pools, HasRoom)]++;
+        return Result(pools, tally, order, count, min, max);
     }
 
     /// <summary>A random room of the S pool; none when the reached sets hold no drawable S room.</summary>

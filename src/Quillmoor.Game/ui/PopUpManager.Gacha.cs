@@ -44,9 +44,7 @@ public sealed partial class PopUpManager
         gacha.BCBox = BuildBox(body, "BCBox", "Box_BC", RoomRare.B);
         UIKit.KeyLabel(body, "Hint", "TapToClose", TextSize.Small, new Vector2(840, 60), new Vector2(0, -840), StylePalette.Paper);
 
-        var panel = go.AddComponent<UISlidePanel>();
-        panel.body = body;
-        panel.from = SlideFrom.Pop;
+        var panel = Slide(go, body, SlideFrom.Pop);
         gacha.popupgacha = panel;
         return gacha;
     }

@@ -63,9 +63,7 @@ public sealed partial class PopUpManager
         levelUp.rewardtext = UIKit.Label(band.transform, "Text", "", TextSize.Heading, new Vector2(700, 110));
         UIKit.KeyLabel(panel.transform, "Hint", "TapToClose", TextSize.Small, new Vector2(760, 60), new Vector2(0, -420), StylePalette.MutedText);
 
-        var slide = go.AddComponent<UISlidePanel>();
-        slide.body = panel.rect;
-        slide.from = SlideFrom.Pop;
+        var slide = Slide(go, panel.rect, SlideFrom.Pop);
         levelUp.popuplevelup = slide;
         return levelUp;
     }
@@ -104,9 +102,7 @@ public sealed partial class PopUpManager
         (set.Teraace_Image, set.Teraace_Image_Layer) = Room("Terrace", 330);
         UIKit.KeyLabel(panel.transform, "Hint", "TapToClose", TextSize.Small, new Vector2(760, 60), new Vector2(0, -470), StylePalette.MutedText);
 
-        var slide = go.AddComponent<UISlidePanel>();
-        slide.body = panel.rect;
-        slide.from = SlideFrom.Pop;
+        var slide = Slide(go, panel.rect, SlideFrom.Pop);
         set.popupset = slide;
         return set;
     }
@@ -137,9 +133,7 @@ public sealed partial class PopUpManager
         bear.End = end.gameObject;
         end.gameObject.SetActive(false);
 
-        var slide = go.AddComponent<UISlidePanel>();
-        slide.body = panel.rect;
-        slide.from = SlideFrom.Pop;
+        var slide = Slide(go, panel.rect, SlideFrom.Pop);
         bear.popupBear = slide;
         return bear;
     }

@@ -59,6 +59,15 @@ public sealed partial class PopUpManager
         return go;
     }
 
+    /// <summary>The show and hide movement of a pop-up's body.</summary>
+    static UISlidePanel Slide(GameObject go, RectTransform body, SlideFrom from)
+    {
+        var slide = go.AddComponent<UISlidePanel>();
+        slide.body = body;
+        slide.from = from;
+        return slide;
+    }
+
     static PopUpSimpleNotice BuildSimpleNotice(RectTransform root)
     {
         var go = Layer(root, "SimpleNotice");
@@ -66,9 +75,7 @@ public sealed partial class PopUpManager
         pill.raycastTarget = false;
         var notice = go.AddComponent<PopUpSimpleNotice>();
         notice.text = UIKit.Label(pill.transform, "Text", "", TextSize.Body, new Vector2(860, 130));
-        var panel = go.AddComponent<UISlidePanel>();
-        panel.body = pill.rect;
-        panel.from = SlideFrom.Top;
+        var panel = Slide(go, pill.rect, SlideFrom.Top);
         panel.holdBeforeHide = 1.4f;
         notice.popupSimplenotice = panel;
         return notice;

@@ -57,9 +57,7 @@ public sealed partial class PopUpManager
         up.clickbtn = IconButton(panel.transform, "Confirm", "Icon_Check", KitButton.Honey, PillSize, new Vector2(0, -450));
         up.outbtn = UIKit.CloseButton(panel.transform, "Close", new Vector2(430, 540));
 
-        var slide = go.AddComponent<UISlidePanel>();
-        slide.body = panel.rect;
-        slide.from = SlideFrom.Pop;
+        var slide = Slide(go, panel.rect, SlideFrom.Pop);
         up.popuproomlevelup = slide;
         return up;
     }
@@ -102,9 +100,7 @@ public sealed partial class PopUpManager
         show.AfterLevelText = UIKit.Label(after, "Text", "", TextSize.Heading, new Vector2(240, 90));
         UIKit.KeyLabel(panel.transform, "Hint", "TapToClose", TextSize.Small, new Vector2(760, 60), new Vector2(0, -420), StylePalette.MutedText);
 
-        var slide = go.AddComponent<UISlidePanel>();
-        slide.body = panel.rect;
-        slide.from = SlideFrom.Pop;
+        var slide = Slide(go, panel.rect, SlideFrom.Pop);
         show.popuproomlevelup = slide;
         return show;
     }
@@ -140,9 +136,7 @@ public sealed partial class PopUpManager
         cook.clickbtn = IconButton(panel.transform, "Confirm", "Icon_Check", KitButton.Honey, PillSize, new Vector2(0, -280));
         cook.outbtn = UIKit.CloseButton(panel.transform, "Close", new Vector2(400, 360));
 
-        var slide = go.AddComponent<UISlidePanel>();
-        slide.body = panel.rect;
-        slide.from = SlideFrom.Pop;
+        var slide = Slide(go, panel.rect, SlideFrom.Pop);
         cook.popupcooklevelup = slide;
         return cook;
     }

@@ -65,9 +65,7 @@ public sealed partial class PopUpManager
         take.text = UIKit.Label(band.transform, "Text", "", TextSize.Heading, new Vector2(840, 160));
         UIKit.KeyLabel(body, "Hint", "TapToClose", TextSize.Small, new Vector2(840, 60), new Vector2(0, -510), StylePalette.Paper);
 
-        var panel = go.AddComponent<UISlidePanel>();
-        panel.body = body;
-        panel.from = SlideFrom.Pop;
+        var panel = Slide(go, body, SlideFrom.Pop);
         take.popuptake = panel;
         return take;
     }

@@ -25,26 +25,32 @@ public class PopUpRoomLevelUp : MonoBehaviour
     public Text? MainstatusText, MainstatusValusText, SubstatusText, SubstatusValueText;
     public Text? afterMainstatusText, afterMainstatusValusText, afterSubstatusText, afterSubstatusValueText;
 
+    /// <summary>The level-up pop-ups' buttons: the confirm button runs the action and closes, the other one only closes.</summary>
+    internal static void BindConfirm(Button? confirm, Button? cancel, Action? act, Action close)
+    {
+        if (confirm is not null)
+        {
+            confirm.onClick.RemoveAllListeners();
+            confirm.onClick.AddListener(() =>
+            {
+                act?.Invoke();
+                close();
+            });
+        }
+        if (cancel is not null)
+        {
+            cancel.onClick.RemoveAllListeners();
+            cancel.onClick.AddListener(close);
+        }
+    }
+
     /// <summary>Opens for a room below the highest level; a room at the top opens nothing.</summary>
     public void OpenPopUp(uint _roomID, Action? _act)
     {
         uint level = PlayerDataRoom.GetRoomdata(_roomID).Level;
         if (level > RoomData.maxlevel - 1) return;
 
-        if (clickbtn is not null)
-        {
-            clickbtn.onClick.RemoveAllListeners();
-            clickbtn.onClick.AddListener(() =>
-            {
-                _act?.Invoke();
-                Close();
-            });
-        }
-        if (outbtn is not null)
-        {
-            outbtn.onClick.RemoveAllListeners();
-            outbtn.onClick.AddListener(Close);
-        }
+        PopUpRoomLevelUp.BindConfirm(clickbtn, outbtn, _act, Close);
 
         var row = CSVRoom.roomdatas[_roomID];
         var rare = row.rare;

@@ -18,20 +18,7 @@ public class PopupCookLevelUp : MonoBehaviour
     public void OpenPopUp(uint _ID, Action? _act)
     {
         if (PlayerDataFood.GetFoodLevel(_ID) > TopLevel) return;
-        if (clickbtn is not null)
-        {
-            clickbtn.onClick.RemoveAllListeners();
-            clickbtn.onClick.AddListener(() =>
-            {
-                _act?.Invoke();
-                Close();
-            });
-        }
-        if (outbtn is not null)
-        {
-            outbtn.onClick.RemoveAllListeners();
-            outbtn.onClick.AddListener(Close);
-        }
+        PopUpRoomLevelUp.BindConfirm(clickbtn, outbtn, _act, Close);
         popupcooklevelup?.Show();
     }
 
