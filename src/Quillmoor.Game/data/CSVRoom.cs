@@ -97,40 +97,39 @@ public sealed class CSVRoom : CSVControll
     }
 }
 
-public sealed class LobbyCSVData : CSVData
+/// <summary>A lobby or a building design: its name, description and the two style points it gives.</summary>
+public abstract class HotelPartData : CSVData
 {
     public uint ID;
     public string name = "";
     public string explain = "";
     public RoomStatus mainstatus;
     public RoomStatus substatus;
+
+    /// <summary>Reads the rows of a lobby or building table into its container, by id.</summary>
+    internal static void Read<T>(TextAsset asset, Dictionary<uint, T> into) where T : HotelPartData, new()
+    {
+        foreach (var r in CSVControll.Rows(asset))
+        {
+            var data = new T
+            {
+                ID = r.Uint(0), name = r.Text(1), explain = r.TextLines(2),
+                mainstatus = r.Name<RoomStatus>(3), substatus = r.Name<RoomStatus>(4),
+            };
+            into[data.ID] = data;
+        }
+    }
 }
 
-public sealed class BuildingCSVData : CSVData
-{
-    public uint ID;
-    public string name = "";
-    public string explain = "";
-    public RoomStatus mainstatus;
-    public RoomStatus substatus;
-}
+public sealed class LobbyCSVData : HotelPartData { }
+
+public sealed class BuildingCSVData : HotelPartData { }
 
 public sealed class CSVLobby : CSVControll
 {
     public static readonly Dictionary<uint, LobbyCSVData> lobbydatas = new();
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset))
-        {
-            var data = new LobbyCSVData
-            {
-                ID = r.Uint(0), name = r.Text(1), explain = r.TextLines(2),
-                mainstatus = r.Name<RoomStatus>(3), substatus = r.Name<RoomStatus>(4),
-            };
-            lobbydatas[data.ID] = data;
-        }
-    }
+    public override void LoadData(TextAsset asset) => HotelPartData.Read(asset, lobbydatas);
 
     public override int GetDataLength() => lobbydatas.Count;
 
@@ -141,18 +140,7 @@ public sealed class CSVBuilding : CSVControll
 {
     public static readonly Dictionary<uint, BuildingCSVData> builddatas = new();
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset))
-        {
-            var data = new BuildingCSVData
-            {
-                ID = r.Uint(0), name = r.Text(1), explain = r.TextLines(2),
-                mainstatus = r.Name<RoomStatus>(3), substatus = r.Name<RoomStatus>(4),
-            };
-            builddatas[data.ID] = data;
-        }
-    }
+    public override void LoadData(TextAsset asset) => HotelPartData.Read(asset, builddatas);
 
     public override int GetDataLength() => builddatas.Count;
 
