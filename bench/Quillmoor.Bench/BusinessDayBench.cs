@@ -2,7 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
 
 namespace Quillmoor.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Save;
 
 namespace Quillmoor.Bench;
 

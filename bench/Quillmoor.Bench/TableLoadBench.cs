@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
 
 namespace Quillmoor.Bench;
 

@@ -2,8 +2,12 @@ using Quillmoor.Desktop.Audio;
 using Quillmoor.Desktop.Input;
 using Quillmoor.Desktop.Platform;
 using Quillmoor.Desktop.Rendering;
+using Quillmoor.Engine.Audio;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Scenes;
 using Raylib_cs;
 using Debug = Quillmoor.Engine.Debug;
 

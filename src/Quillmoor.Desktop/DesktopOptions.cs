@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Desktop;

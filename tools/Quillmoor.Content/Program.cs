@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Quillmoor.Content.Build;
 using Quillmoor.Content.Sound;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 
 namespace Quillmoor.Content;
 

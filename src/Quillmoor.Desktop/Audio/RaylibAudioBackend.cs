@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
 using Raylib_cs;
 using Debug = Quillmoor.Engine.Debug;

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Raylib_cs;
 using Texture2D = Quillmoor.Engine.Texture2D;

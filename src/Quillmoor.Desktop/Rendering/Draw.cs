@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
 using Raylib_cs;
 using EngineColor = Quillmoor.Engine.Color;
-using Screen = Quillmoor.Engine.Screen;
+using Screen = Quillmoor.Engine.Platform.Screen;
 
 namespace Quillmoor.Desktop.Rendering;
 

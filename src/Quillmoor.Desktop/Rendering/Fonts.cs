@@ -1,4 +1,5 @@
 using System.Text;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Debug = Quillmoor.Engine.Debug;
 

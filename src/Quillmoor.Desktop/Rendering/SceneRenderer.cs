@@ -1,9 +1,11 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
 using EngineColor = Quillmoor.Engine.Color;
 using EngineRect = Quillmoor.Engine.Rect;
-using Image = Quillmoor.Engine.Image;
+using Image = Quillmoor.Engine.UI.Image;
 
 namespace Quillmoor.Desktop.Rendering;
 

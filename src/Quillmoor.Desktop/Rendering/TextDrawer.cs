@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Desktop.Rendering;

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Audio;
 
 /// <summary>
 /// A piece of sound: its encoded file (WAV or OGG) and what the file header says about it. Headless

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Audio;
 
 /// <summary>Reads channel count, sample rate and length from WAV and Ogg Vorbis file headers.</summary>
 internal static class AudioFileInfo

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time through the audio backend. Setting <see cref="time"/> while stopped picks

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Audio;
 
 /// <summary>The sound backend the engine plays through; the host installs the device one when there is a device.</summary>
 public static class AudioSystem

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Audio;
 
 /// <summary>
 /// Silent playback that keeps time: positions advance with real (unscaled) frame time, so music that

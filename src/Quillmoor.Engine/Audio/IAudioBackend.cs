@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Audio;
 
 /// <summary>
 /// Plays sound for the engine: one voice per <see cref="AudioSource"/>, and a low-latency effect player

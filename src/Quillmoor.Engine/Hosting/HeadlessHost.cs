@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Engine.Hosting;
 

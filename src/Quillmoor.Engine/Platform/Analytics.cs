@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>One analytics event: a name and its parameters as invariant texts.</summary>
 public sealed record AnalyticsEvent(string name, IReadOnlyDictionary<string, string> parameters, DateTime utcTime);

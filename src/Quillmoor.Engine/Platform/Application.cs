@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>Opens web addresses outside the game.</summary>
 public interface IUrlOpener

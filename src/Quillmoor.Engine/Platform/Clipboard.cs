@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>The system clipboard's text.</summary>
 public interface IClipboard

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>Captures the screen and keeps the picture in the device's gallery.</summary>
 public interface IScreenshotSaver

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>Encodes pictures to files.</summary>
 public static class ImageConversion

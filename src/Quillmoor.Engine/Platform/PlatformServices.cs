@@ -1,4 +1,6 @@
-namespace Quillmoor.Engine;
+using Quillmoor.Engine.Audio;
+
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>Puts every platform facade in one known state.</summary>
 public static class PlatformServices

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>A small store of device-local settings: texts, integers and floats by key.</summary>
 public interface IPreferenceStore

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 public enum ScreenOrientation { Portrait, LandscapeLeft, AutoRotation }
 

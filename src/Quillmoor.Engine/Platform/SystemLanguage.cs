@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>Device languages, named in English; the game tells Korean from every other.</summary>
 public enum SystemLanguage

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net.Http;
 using System.Text;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Platform;
 
 /// <summary>The answer to one GET: the bytes, or an error text when it failed.</summary>
 public sealed class WebResponse

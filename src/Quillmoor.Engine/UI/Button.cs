@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>A pressable widget: a click (press and release over it) runs <see cref="onClick"/> while it is interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

@@ -1,4 +1,6 @@
-namespace Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
+
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// The root of a screen-space interface layer, sized to the virtual screen. Canvases draw above the world,

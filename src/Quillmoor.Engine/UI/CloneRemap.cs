@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// Finds, for a reference held by a template's component, the matching object in a fresh copy: a target

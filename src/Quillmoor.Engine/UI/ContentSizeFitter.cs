@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 public enum FitMode { Unconstrained, PreferredSize }
 

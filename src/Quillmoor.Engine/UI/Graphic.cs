@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>An interface element that draws something and can take pointer hits.</summary>
 public abstract class Graphic : Behaviour

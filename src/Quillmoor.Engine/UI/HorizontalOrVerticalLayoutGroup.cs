@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// Places the children one after another along one axis with <see cref="spacing"/> between them. On each

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A click gives it the keyboard; while it has it, the frame's typed text is

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// A component that sizes or places elements at the end of the frame (<see cref="LayoutRebuilder"/>).

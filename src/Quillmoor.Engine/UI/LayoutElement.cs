@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// Tells the enclosing layout how to treat this element: leave it out (<see cref="ignoreLayout"/>), or

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// Places the shown children of its element (those without <see cref="LayoutElement.ignoreLayout"/>).

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// Runs the shown layout controllers at the end of each frame, deepest elements first and sizes before

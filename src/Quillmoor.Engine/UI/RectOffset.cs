@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>Inner margins of a layout, in pixels.</summary>
 public readonly record struct RectOffset(int left, int right, int top, int bottom)

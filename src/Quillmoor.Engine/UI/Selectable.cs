@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// The base of pressable widgets: the interactable switch and the look of the target graphic, darker while

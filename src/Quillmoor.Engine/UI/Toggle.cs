@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// An on/off widget: a click flips <see cref="isOn"/>, its check graphic is shown while on, and

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>Keeps at most one of its shown toggles on; with <see cref="allowSwitchOff"/> clear, exactly one once any is.</summary>
 public class ToggleGroup : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.UI;
 
 /// <summary>
 /// The listener list shared by <see cref="UIEvent"/> and <see cref="UIEvent{T}"/>. A call runs over the

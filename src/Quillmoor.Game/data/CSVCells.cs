@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// The cells of one data row with the conversions every table shares. A conversion that fails, or a cell

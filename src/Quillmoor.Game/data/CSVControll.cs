@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>One named text of a table package.</summary>
 public sealed class TextAsset

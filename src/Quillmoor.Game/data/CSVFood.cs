@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>A dish or a drink: its price, name, description and the ingredient ids that make it on the cooking board, in order.</summary>
 public abstract class MenuItemData : CSVData

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// The tunable numbers of the hotel. The fields are in the order of the "GameData" asset's rows; each starts

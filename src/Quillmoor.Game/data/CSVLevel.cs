@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 public enum LevelReward { SET = 0, Bear = 1 }
 

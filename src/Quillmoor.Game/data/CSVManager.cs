@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// Fills every table of the game from the table package, once per run. A bad cell, a short row or a missing

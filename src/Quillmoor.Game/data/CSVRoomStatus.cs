@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 public sealed class RoomStatusData : CSVData
 {

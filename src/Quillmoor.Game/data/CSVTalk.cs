@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>The speaker's face beside a dialogue line; <see cref="NULL"/> shows none.</summary>
 public enum TalkEmotion

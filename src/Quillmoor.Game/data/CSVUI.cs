@@ -1,7 +1,8 @@
 using System.Globalization;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// Every text the interface shows, by key, in the player's language. Filled first from the intro table

@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>Delayed actions in game time: they stand still while game time is paused.</summary>
 public static class ControlFunc

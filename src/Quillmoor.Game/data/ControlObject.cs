@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// Scene-object helpers: placing objects under a parent, child pools (the ordered children of a parent;

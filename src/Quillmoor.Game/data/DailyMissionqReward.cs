@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>Kinds of a reward value.</summary>
 public enum MissionReward { Money = 0, Gem = 1, NormalTicket = 2, RareTicket = 3 }

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>Small string helpers.</summary>
 public static class JOL_StringControl

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// Turns table and record texts into numbers and booleans, and picks and shuffles at random.

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// What the table rules read of the player's save: the hotel level, room levels and cards, and the

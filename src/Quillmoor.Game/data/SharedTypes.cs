@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>Rarity of a room design; <see cref="Lock"/> frames a room not obtained yet.</summary>
 public enum RoomRare { Lock = -1, C = 0, B = 1, A = 2, S = 3, E = 4 }

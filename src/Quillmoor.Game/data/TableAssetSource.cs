@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>A table package: its text assets by name.</summary>
 public interface ITableAssetSource

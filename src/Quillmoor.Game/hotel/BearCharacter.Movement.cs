@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>A room design as a guest's play sees it: a furniture piece to pose on, picked at random.</summary>
 public interface IRoomDesign

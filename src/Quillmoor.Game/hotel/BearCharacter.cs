@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// A bear on screen: guests, the owner, the visitors and the bears of pop-ups and mini-games. The figure

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>One eye expression of a figure: its face picture and the animator that moves it.</summary>
 public sealed class BearEye

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The bear's motions as animator states, one per <see cref="BearAniState"/>, written as offsets from the

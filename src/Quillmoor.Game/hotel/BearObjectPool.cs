@@ -1,6 +1,8 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The guests' figures by bear id. Each new copy is dressed from the bear table: the kind's fur picture and

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>What a bear is doing; <see cref="Nothing"/> is a free bear that the lobby may hand over.</summary>
 public enum BearState

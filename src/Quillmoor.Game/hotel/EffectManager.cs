@@ -1,6 +1,9 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>One pooled hotel effect: a particle decoration whose particle picture comes from the effect package.</summary>
 public class EffectPrefab : GameObjectPoolObj

@@ -1,6 +1,8 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The business day, on game time: one game second is added to the saved day record each time more than

@@ -1,6 +1,8 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The calendar day, which is the server's, not the device's: when the server date has moved to another

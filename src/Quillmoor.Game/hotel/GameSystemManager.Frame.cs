@@ -1,6 +1,11 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The one driver of the main scene: its start (restart game time, apply the music setting, start the

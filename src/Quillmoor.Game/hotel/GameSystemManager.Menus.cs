@@ -1,6 +1,8 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// How screens open from the hotel. Opening a menu first closes the one that is open (with its action),

@@ -1,6 +1,8 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The hotel: shows the building of the hotel record and hands every call of the main scene on to its

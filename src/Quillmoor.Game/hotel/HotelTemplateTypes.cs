@@ -1,4 +1,7 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.UI;
+
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>The hotel's component types that the packaged object templates name.</summary>
 public static class HotelTemplateTypes

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>A pooled design object keyed by its design id (the lobby designs, the hotel effects).</summary>
 public class GameObjectPoolObj : PoolObj<uint>

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The lobby: guests come in from the door one after another into a line of at most six, the sign names

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The hotel owner standing in the lobby, dressed as the wardrobe left it: the fur of the worn dye and up

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// A copy of a packaged template that its pool lends out and takes back. While idle it lies hidden under

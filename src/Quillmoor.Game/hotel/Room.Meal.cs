@@ -1,6 +1,9 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The room's side of a meal: whether a new guest is hungry, its order to the kitchen at its moment, what the

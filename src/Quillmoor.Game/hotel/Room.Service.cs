@@ -1,6 +1,9 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// Room service and fits. A request is answered by tapping its bubble the asked number of times before its

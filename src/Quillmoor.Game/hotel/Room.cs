@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// One of the nine guest rooms. It holds at most one guest, decides at each idle moment of the guest

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// One room design as the room pool lends it: the pictures a room shows, its number label, the furniture a

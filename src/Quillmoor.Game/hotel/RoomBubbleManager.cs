@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The four bubbles over a room's guest: the meal order, the emotion, the room-service request and the

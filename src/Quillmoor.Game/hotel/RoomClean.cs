@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// A room's dust task. After a departing guest leaves dust, a dust monster wanders the room, bouncing off

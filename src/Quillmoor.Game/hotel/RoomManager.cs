@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The hotel's nine guest rooms: builds them from the saved hotel layout with designs from the room pool,

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>The new-day screen: its one button moves the day record to the next business day and opens the hotel again.</summary>
 public class UIDateNewDay : UIMenu

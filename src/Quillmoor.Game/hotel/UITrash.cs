@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The trash can: a drop target that opens while a fit-throwing guest is held, glows while the finger is

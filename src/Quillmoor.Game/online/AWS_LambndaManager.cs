@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>The answer of a function call: an error text, or the payload bytes.</summary>
 public sealed record FunctionResult(string? Error, byte[] Payload)

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>
 /// Knows the content store's layout: every file lies under "Android/" + folder + "/" + name, where the

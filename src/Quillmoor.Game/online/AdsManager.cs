@@ -1,6 +1,9 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>The placements that show rewarded videos.</summary>
 public enum AdsType

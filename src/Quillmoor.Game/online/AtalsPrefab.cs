@@ -1,6 +1,7 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>Re-points the pictures of an object tree to the sprites of the same name in an atlas.</summary>
 public static class AtlasRepoint

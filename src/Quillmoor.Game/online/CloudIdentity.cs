@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>
 /// The identity service's credentials: the pool they belong to, the provider sign-ins added to them and

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>
 /// A sprite atlas from a content package: one picture and the named sprites cut from it. A lookup gives

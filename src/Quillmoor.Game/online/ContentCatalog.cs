@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>A guest bear kind as the bear package reads it: its id, body texture and own accessory ("NULL" for none).</summary>
 public readonly record struct BearLook(uint ID, string MainTexture_name, string Acce_name);

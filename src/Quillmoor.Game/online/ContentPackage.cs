@@ -2,7 +2,7 @@ using System.IO.Compression;
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>A package that is malformed, fails its hashes, or lacks an asset a loader asks for.</summary>
 public sealed class ContentPackageException : Exception

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>The deployment's content-store settings.</summary>
 public sealed class ContentStoreSettings

@@ -1,6 +1,7 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>
 /// Korean or English, chosen once per start press from the saved preference "Lang" or, the first time,

@@ -1,7 +1,12 @@
 using System.Collections;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>The error codes of the network-error pop-up; it shows a code by its member name.</summary>
 public enum ErrorCode

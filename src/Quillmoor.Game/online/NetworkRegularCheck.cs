@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>
 /// A version number: dot-separated whole numbers compared part by part, a missing part counting as 0, so

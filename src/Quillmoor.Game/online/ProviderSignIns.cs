@@ -1,7 +1,9 @@
 using System.Collections;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online.Startup;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>The games platform's own sign-in.</summary>
 public interface IGamesPlatformSignIn

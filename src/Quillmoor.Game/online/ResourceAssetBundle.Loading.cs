@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>The engine-wide download cache of content packages, made on first use from the store settings.</summary>
 public static class ContentDownloads

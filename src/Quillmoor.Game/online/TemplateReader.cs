@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Text.Json;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>Where a template's references to pictures and to its own objects are resolved.</summary>
 public sealed class TemplateContext

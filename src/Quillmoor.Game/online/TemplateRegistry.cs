@@ -1,8 +1,9 @@
 using System.Reflection;
 using System.Text.Json;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>
 /// The component types an object template may name, by type name: how to add one to an object and how

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online;
 
 /// <summary>A fetch through the download cache; poll <see cref="isDone"/> once a frame.</summary>
 public sealed class CachedDownload

@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>The guest bears: bear id "," owned value (1 owned, 0 not), joined by "|"; the map holds every bear of the table.</summary>
 public sealed class BearInventory : PlayerDataInventoryBase

@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>Today's bear quest: ID "X" Count "X" bClear "X" Show "X" date.</summary>
 public sealed class BearQuestInventory : PlayerDataInventoryBase

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>Holds the open save dataset "playerInfo"; sign-in stores it before any record is read.</summary>
 public static class DataManager

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>Which first-time guides are still to show (true): tutorial "|" zarvishtuto "|" contesttuto.</summary>
 public sealed class PlayerDataQuestInventory : PlayerDataInventoryBase

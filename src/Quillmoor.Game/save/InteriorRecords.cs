@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>One room, lobby or building of a collection: Level "X" Favorite.</summary>
 public abstract class InteriorEntry

@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>The hotel level and the experience gathered toward the next one: Level "X" Exp.</summary>
 public sealed class LevelInventory : PlayerDataInventoryBase

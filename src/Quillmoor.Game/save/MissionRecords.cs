@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>One daily mission today: Count "," Clear.</summary>
 public sealed class DailyMissionInventoryData

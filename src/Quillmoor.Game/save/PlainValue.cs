@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The single numbers stored under keys of their own (wallets, the repair counter): read into a class-level

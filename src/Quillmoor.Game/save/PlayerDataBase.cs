@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The accessor of one record: the body, rebuilt from the cached text on every get, and the saves that put

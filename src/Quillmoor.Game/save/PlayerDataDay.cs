@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>The day's sales figures, seven numbers joined by "|".</summary>
 public sealed class PlayerDataDaySalesData

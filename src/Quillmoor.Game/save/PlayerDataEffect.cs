@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The hotel effects: Equiped "X" Equipe_ID "X" then effect id "," owned flag, joined by "|". The map holds

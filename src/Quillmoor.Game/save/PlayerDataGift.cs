@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// A present the operator put into the player's dataset: message "X" reward, "@" in the message standing

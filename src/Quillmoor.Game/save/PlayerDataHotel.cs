@@ -1,7 +1,8 @@
 using System.Globalization;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// One guest-room slot of the hotel: 0 is a slot not yet repaired, <see cref="EmptyRepaired"/> a repaired

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>The body of a record: its fields, its new-player defaults, and its text.</summary>
 public class PlayerDataInventoryBase

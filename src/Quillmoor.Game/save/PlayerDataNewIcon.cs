@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>The badge categories; stored by name.</summary>
 public enum CategoryIcon

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>Which room slots a fit wrecked today: nine "True"/"False" joined by "X".</summary>
 public sealed class PlayerDataObnoxInventory : PlayerDataInventoryBase

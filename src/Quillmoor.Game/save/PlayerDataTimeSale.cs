@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>The currency of an offer's price.</summary>
 public enum ValueType

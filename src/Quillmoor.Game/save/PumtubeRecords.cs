@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>The video channel: FollowerCount "|" ShowCount "|" the style's name.</summary>
 public sealed class PlayerDataPumtubeInven : PlayerDataInventoryBase

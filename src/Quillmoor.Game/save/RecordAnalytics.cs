@@ -1,6 +1,7 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>The analytics events that record gains raise: the event name alone, no parameters.</summary>
 public static class RecordAnalytics

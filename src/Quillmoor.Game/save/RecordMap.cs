@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// A record's map in the order of its text: key "," value fields, entries joined by a separator. A key that

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// A stored text that does not read back (hand-edited, cut short, from another version) must neither stop

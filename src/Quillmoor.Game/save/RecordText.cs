@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The text conventions every record shares. Saves travel between devices, so nothing here depends on the

@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>A learned level of a dish or a drink; 0 is not learned.</summary>
 public abstract class ItemLevelData

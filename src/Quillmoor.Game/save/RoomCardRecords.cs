@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>Room cards: room id "," card count, joined by "|"; the map holds every room of the room table.</summary>
 public sealed class GachaInventory : PlayerDataInventoryBase

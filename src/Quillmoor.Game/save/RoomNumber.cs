@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>The nine guest-room slots, three floors of three; the value is the slot number.</summary>
 public enum RoomNumber

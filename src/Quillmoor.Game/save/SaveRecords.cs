@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// Connects the save records to the layers that read or pay into them: the tables' rules read the player's

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The class-level record caches live for the whole run; tests and a fresh sign-in on another account

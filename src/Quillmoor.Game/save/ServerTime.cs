@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>The server's current date-time; records take "today" from it, never from the device clock.</summary>
 public interface IServerTime

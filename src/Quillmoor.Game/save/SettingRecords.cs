@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>Music and sound effects muted or not: BGMMute "X" SFXMute.</summary>
 public sealed class SettingInventory : PlayerDataInventoryBase

@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>How often each shop product was granted: name "|" count, entries joined by ",".</summary>
 public sealed class PlayerDataShopInven : PlayerDataInventoryBase

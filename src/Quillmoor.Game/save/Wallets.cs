@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The operations all four wallets share: the balance is an unsigned decimal under the wallet's own key.

@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Review;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Scenes;
 
 /// <summary>The scenes of the game by build index and name.</summary>
 public static class GameScenes

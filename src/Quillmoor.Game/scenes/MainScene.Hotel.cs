@@ -1,7 +1,12 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Scenes;
 
 /// <summary>
 /// The hotel floor of the main scene: the pools, the nine rooms on three floors with their dust tasks and

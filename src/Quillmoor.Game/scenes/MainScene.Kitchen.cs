@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Scenes;
 
 /// <summary>
 /// The kitchen view of the main scene: its own canvas over the hotel (under the scene's screens), with the

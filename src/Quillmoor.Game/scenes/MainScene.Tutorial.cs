@@ -1,7 +1,13 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Screens;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Scenes;
 
 /// <summary>
 /// The first-play tutorial of the main scene, with the draw screen it opens. Each panel of a step box dims
@@ -274,7 +280,7 @@ public sealed class WorldPathHint : MonoBehaviour
         Vector3 Screen(Transform t)
         {
             var p = cam.WorldToScreenPoint(t.position);
-            return new Vector3(p.X - Quillmoor.Engine.Screen.VirtualWidth / 2f, p.Y - Quillmoor.Engine.Screen.VirtualHeight / 2f, 0f);
+            return new Vector3(p.X - Quillmoor.Engine.Platform.Screen.VirtualWidth / 2f, p.Y - Quillmoor.Engine.Platform.Screen.VirtualHeight / 2f, 0f);
         }
         (move.Start, move.End) = (Screen(from), Screen(to));
         move.Move();

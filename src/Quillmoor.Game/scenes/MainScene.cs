@@ -1,7 +1,14 @@
 using System.Numerics;
+using Quillmoor.Engine.Audio;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Screens;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Scenes;
 
 /// <summary>
 /// The hotel scene, as a scene editor would have saved it: the camera with its zoom, the music and effect

@@ -1,6 +1,9 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Screens;
 
 /// <summary>
 /// Decides which room cards a room draw yields. It never pays, grants or saves: callers charge the price,

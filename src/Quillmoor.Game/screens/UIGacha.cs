@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Screens;
 
 /// <summary>
 /// The draw screen as far as a new player first sees it: the gold pot with its three-card draw, paid with a

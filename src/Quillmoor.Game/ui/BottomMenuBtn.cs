@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>One button of the hotel's bottom bar: a pressed and an idle look, and a badge that sits a little higher while pressed.</summary>
 public class BottomMenuBtn : MonoBehaviour

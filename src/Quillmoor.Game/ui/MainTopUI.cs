@@ -1,7 +1,10 @@
 using System.Globalization;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The hotel's top bar: gold, gems, the hotel level with its experience bar, the game date and the

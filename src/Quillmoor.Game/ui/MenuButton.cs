@@ -1,6 +1,7 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>One tab button: a normal and a selected look, and an action that runs when it is chosen.</summary>
 public class MenuButton : MonoBehaviour

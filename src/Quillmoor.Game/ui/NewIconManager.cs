@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The main-menu buttons that carry a badge.</summary>
 public enum MainIcon { Gacha = 0, Interior = 1, Bear = 2, Mission = 3, Recipe = 4, CookBook = 5 }

@@ -1,7 +1,10 @@
 using System.Globalization;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// Repairs the next unrepaired room slot for gold. Slots are repaired in order from 201 to 303, whichever

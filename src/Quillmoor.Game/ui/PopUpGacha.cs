@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>One drawn room of a draw result, filled field by field by the drawing code.</summary>
 public sealed class GachaRoomData

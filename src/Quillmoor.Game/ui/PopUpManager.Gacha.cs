@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The draw-result pop-up of the facade.</summary>
 public sealed partial class PopUpManager

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The level-up chain of the facade: the level, then the unlocked room set or bear.</summary>
 public sealed partial class PopUpManager

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Online;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The notices, the question and the loading screen of the facade; none of them holds game time.</summary>
 public sealed partial class PopUpManager

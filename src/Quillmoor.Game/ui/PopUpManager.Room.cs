@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The room upgrade, upgrade result, room repair and dish level-up pop-ups; none of them holds game time.</summary>
 public sealed partial class PopUpManager

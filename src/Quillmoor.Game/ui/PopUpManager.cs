@@ -1,6 +1,7 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The one way to open a pop-up. The facade owns one pop-up of each kind on a single pop-up canvas that

@@ -1,7 +1,9 @@
 using System.Collections;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>A one-line message that slides in and straight out again: the usual answer to a refused action.</summary>
 public class PopUpSimpleNotice : MonoBehaviour

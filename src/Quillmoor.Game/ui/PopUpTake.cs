@@ -1,7 +1,11 @@
 using System.Globalization;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// Lists what the player received, one thing at a time with its picture and a line of text; a tap moves

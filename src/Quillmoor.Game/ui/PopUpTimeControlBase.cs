@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The base of the pop-ups that hold game time while they show. There is one time scale and no count,

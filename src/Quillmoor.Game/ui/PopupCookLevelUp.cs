@@ -1,6 +1,8 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// Asks whether to level up a dish. Its texts are left as the screen set them; the confirm runs the

@@ -1,4 +1,6 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.UI;
 
 /// <summary>The kind of a received thing.</summary>
 public enum TakeType

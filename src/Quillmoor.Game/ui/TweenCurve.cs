@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// A value over the progress of a tween, set up with the screen (keys joined by straight lines, or one of

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The stepping shared by the tweens: a step in real or game time, and the short wait between steps

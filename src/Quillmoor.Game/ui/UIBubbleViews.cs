@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// Builds the bubbles over a guest, hidden, under the element the room gives: a white speech bubble with a

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>Hides its object a while after it was shown: by its own timer, by a requested wait, or whichever ends first.</summary>
 public class DisableAnimation : MonoBehaviour

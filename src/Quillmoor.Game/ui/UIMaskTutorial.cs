@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// A one-time guide laid over a screen the first time it opens; the first press anywhere on it closes it.

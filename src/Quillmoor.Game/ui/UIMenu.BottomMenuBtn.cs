@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 public partial class UIMenu
 {

@@ -1,6 +1,9 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The gold a guest pays, floating up over the room: "+" and the amount, a coin sound, a rise and a fade.

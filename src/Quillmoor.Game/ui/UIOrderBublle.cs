@@ -1,6 +1,9 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The meal-order bubble over a guest: first a raised hand, which a tap sends to the kitchen, then the

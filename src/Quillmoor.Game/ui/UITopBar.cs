@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The buttons of the hotel's bottom bar, by what they open.</summary>
 public sealed class BottomMenuButtons

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The hotel view's two zoom levels: the whole hotel, and a closer view the player drags around with one

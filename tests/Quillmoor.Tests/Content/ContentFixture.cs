@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Quillmoor.Content.Art;
 using Quillmoor.Content.Build;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 
 namespace Quillmoor.Tests.Content;
 

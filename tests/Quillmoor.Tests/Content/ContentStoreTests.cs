@@ -1,6 +1,7 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 
 namespace Quillmoor.Tests.Content;
 

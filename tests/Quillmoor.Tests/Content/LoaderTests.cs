@@ -1,7 +1,7 @@
 using Quillmoor.Content.Build;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 
 namespace Quillmoor.Tests.Content;
 

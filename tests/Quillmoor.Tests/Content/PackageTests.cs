@@ -2,7 +2,7 @@ using System.IO.Compression;
 using Quillmoor.Content.Build;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 
 namespace Quillmoor.Tests.Content;
 

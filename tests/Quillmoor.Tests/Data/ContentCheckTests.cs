@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
 
 namespace Quillmoor.Tests.Data;
 

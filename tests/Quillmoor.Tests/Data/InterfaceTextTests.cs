@@ -1,6 +1,7 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
 
 namespace Quillmoor.Tests.Data;
 

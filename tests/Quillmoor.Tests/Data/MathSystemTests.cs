@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
 using Random = Quillmoor.Engine.Random;
 
 namespace Quillmoor.Tests.Data;

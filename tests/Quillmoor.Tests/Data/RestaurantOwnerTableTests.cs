@@ -1,4 +1,5 @@
-using Quillmoor.Game;
+
+using Quillmoor.Game.Data;
 
 namespace Quillmoor.Tests.Data;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
 
 namespace Quillmoor.Tests.Data;
 

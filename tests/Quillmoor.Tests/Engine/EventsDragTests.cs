@@ -1,3 +1,4 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using static Quillmoor.Tests.Engine.UITestKit;

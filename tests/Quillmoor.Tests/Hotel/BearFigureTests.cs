@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online;
 using Object = Quillmoor.Engine.Object;
 
 namespace Quillmoor.Tests.Hotel;

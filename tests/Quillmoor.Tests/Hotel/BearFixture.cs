@@ -2,7 +2,10 @@ using System.Numerics;
 using Quillmoor.Content.Build;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
 using Quillmoor.Tests.Content;
 
 namespace Quillmoor.Tests.Hotel;

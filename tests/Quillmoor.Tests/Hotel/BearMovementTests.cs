@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
 using Random = Quillmoor.Engine.Random;
 
 namespace Quillmoor.Tests.Hotel;

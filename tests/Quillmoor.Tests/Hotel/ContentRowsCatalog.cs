@@ -1,5 +1,5 @@
 using Quillmoor.Content.Build;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 
 namespace Quillmoor.Tests.Hotel;
 

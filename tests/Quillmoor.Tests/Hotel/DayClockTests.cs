@@ -1,6 +1,9 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Save;
 
 namespace Quillmoor.Tests.Hotel;

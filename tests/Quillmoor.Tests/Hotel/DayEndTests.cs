@@ -1,6 +1,10 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Sound;
 using Quillmoor.Tests.UI;
 
 namespace Quillmoor.Tests.Hotel;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
 
 namespace Quillmoor.Tests.Hotel;
 

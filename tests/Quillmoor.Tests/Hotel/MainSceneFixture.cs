@@ -1,5 +1,11 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 using Quillmoor.Game;
 using Quillmoor.Tests.Save;
 

@@ -1,6 +1,8 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.UI;
 
 namespace Quillmoor.Tests.Hotel;

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
 
 namespace Quillmoor.Tests.Hotel;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Sound;
 using Quillmoor.Tests.Save;
 using Random = Quillmoor.Engine.Random;
 

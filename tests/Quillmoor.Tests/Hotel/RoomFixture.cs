@@ -2,7 +2,13 @@ using System.Numerics;
 using Quillmoor.Content.Build;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Sound;
 using Quillmoor.Tests.Content;
 
 namespace Quillmoor.Tests.Hotel;

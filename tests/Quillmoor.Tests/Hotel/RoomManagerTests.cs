@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Hotel;
 

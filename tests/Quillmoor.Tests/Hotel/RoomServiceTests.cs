@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 using Random = Quillmoor.Engine.Random;
 
 namespace Quillmoor.Tests.Hotel;

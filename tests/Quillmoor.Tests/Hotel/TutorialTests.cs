@@ -1,6 +1,11 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Screens;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.Hotel;
 

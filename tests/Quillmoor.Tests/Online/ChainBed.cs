@@ -1,9 +1,16 @@
 using System.Text;
 using System.Text.Json;
 using Quillmoor.Content.Build;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Content;
 
 namespace Quillmoor.Tests.Online;

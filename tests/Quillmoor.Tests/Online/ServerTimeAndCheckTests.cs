@@ -1,7 +1,10 @@
 using System.Text;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Platform;
 
 namespace Quillmoor.Tests.Online;

@@ -1,6 +1,14 @@
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.UI;
 using Object = Quillmoor.Engine.Object;
 
 namespace Quillmoor.Tests.Online;

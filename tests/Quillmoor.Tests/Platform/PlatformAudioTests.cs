@@ -1,3 +1,4 @@
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 

@@ -1,5 +1,9 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.Platform;
 

@@ -1,6 +1,7 @@
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
-using ValueType = Quillmoor.Game.ValueType;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using ValueType = Quillmoor.Game.Save.ValueType;
 
 namespace Quillmoor.Tests.Save;
 

@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Save;
 

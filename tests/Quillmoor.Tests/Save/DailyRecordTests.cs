@@ -1,7 +1,8 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
-using ValueType = Quillmoor.Game.ValueType;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using ValueType = Quillmoor.Game.Save.ValueType;
 
 namespace Quillmoor.Tests.Save;
 

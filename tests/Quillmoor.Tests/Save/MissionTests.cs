@@ -1,5 +1,5 @@
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Save;
 

@@ -1,6 +1,8 @@
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Save;
 
@@ -105,7 +107,7 @@ sealed class RecordBed : IDisposable
         PlayerDataSetting.SettingBGMMute = null;
         PlayerDataAuthority.TesterConfirmation = () => false;
         RecordBadges.Manager = PlayerDataNewIcon.GetNewData;
-        Quillmoor.Engine.Analytics.Sink = new MemoryAnalyticsSink();
+        Quillmoor.Engine.Platform.Analytics.Sink = new MemoryAnalyticsSink();
         PlayerMissionEventHandler.OpenLevelUpPopUp = null;
         PlayerDataGift.OperatorConfirmation = _ => false;
         PlayerDataGift.OperatorTaken = null;
@@ -134,7 +136,7 @@ sealed class TableBed : IDisposable
     {
         CSVManager.LoadCsv(Package);
         SaveRecords.Install();
-        Quillmoor.Engine.Analytics.Sink = new EventNames(Analytics);
+        Quillmoor.Engine.Platform.Analytics.Sink = new EventNames(Analytics);
         PlayerMissionEventHandler.OpenLevelUpPopUp = () => LevelUpPopUps++;
         return this;
     }

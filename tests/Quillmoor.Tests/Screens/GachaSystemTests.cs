@@ -1,5 +1,7 @@
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Screens;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Data;
 using Quillmoor.Tests.Save;
 using Random = Quillmoor.Engine.Random;

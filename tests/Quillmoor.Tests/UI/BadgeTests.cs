@@ -1,4 +1,6 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 using Quillmoor.Game;
 
 namespace Quillmoor.Tests.UI;

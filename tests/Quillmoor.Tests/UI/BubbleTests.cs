@@ -1,5 +1,9 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;
 

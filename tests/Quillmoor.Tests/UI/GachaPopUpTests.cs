@@ -1,5 +1,8 @@
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;
 

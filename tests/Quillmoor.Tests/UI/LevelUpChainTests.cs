@@ -1,6 +1,10 @@
 using System.Numerics;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Hotel;
 using Quillmoor.Tests.Save;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;
 
@@ -34,7 +35,7 @@ public class PopUpCoreTests
         using var host = new HeadlessHost();
         var canvases = orders.Select((o, i) =>
         {
-            var c = Quillmoor.Engine.Canvas.CreateRoot("C" + i, o);
+            var c = Quillmoor.Engine.UI.Canvas.CreateRoot("C" + i, o);
             c.enabled = enabled[i];
             return c;
         }).ToList();

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;
 

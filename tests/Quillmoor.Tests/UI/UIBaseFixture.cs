@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
-using Quillmoor.Game;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;
 
@@ -20,7 +22,7 @@ sealed class SoundLog : IDisposable
 static class Screens
 {
     public static RectTransform Canvas(string name = "Canvas", int order = 0) =>
-        (RectTransform)Quillmoor.Engine.Canvas.CreateRoot(name, order).transform;
+        (RectTransform)Quillmoor.Engine.UI.Canvas.CreateRoot(name, order).transform;
 
     /// <summary>A hidden screen component on a full-screen element, with a kit close button when asked.</summary>
     public static T Screen<T>(Transform parent, string name, bool closeButton = false) where T : UIBase, new()

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Save;
 
 namespace Quillmoor.Tests.UI;

@@ -1,6 +1,9 @@
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Sound;
 using Quillmoor.Tests.Save;
 
 namespace Quillmoor.Tests.UI;

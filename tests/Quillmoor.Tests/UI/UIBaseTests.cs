@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Save;
 
 namespace Quillmoor.Tests.UI;

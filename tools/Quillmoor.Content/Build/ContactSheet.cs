@@ -1,5 +1,5 @@
 using Quillmoor.Content.Art;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 using SkiaSharp;
 
 namespace Quillmoor.Content.Build;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmoor.Game;
+using Quillmoor.Game.Online;
 
 namespace Quillmoor.Content.Build;
 

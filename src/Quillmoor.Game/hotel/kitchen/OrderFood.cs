@@ -1,4 +1,7 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>What an ordered item is: a dish the chef cooks from the food table, or a drink the bartender makes from the beverage table.</summary>
 public enum RestaurantFoodType

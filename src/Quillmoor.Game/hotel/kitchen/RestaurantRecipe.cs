@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The cooking board of the kitchen view: the ordered item and its recipe strip, nine ingredient boxes,

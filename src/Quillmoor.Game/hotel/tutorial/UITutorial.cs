@@ -1,6 +1,11 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Screens;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Hotel;
 
 /// <summary>The first-play tutorial's steps; each member's name is its dialogue's key.</summary>
 public enum Tutorials

@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>One key of a cloud dataset; <see cref="Value"/> null marks a removed key. <see cref="SyncCount"/> is the dataset's version at which the key last changed.</summary>
 public sealed record CloudRecord(string Key, string? Value, long SyncCount);

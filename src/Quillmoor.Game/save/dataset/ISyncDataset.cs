@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>One key of a dataset as a synchronisation left it locally.</summary>
 public sealed record DatasetRecord(string Key, string? Value);

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The cloud copy kept in a local database file, so that synchronisation, its versions and conflicts run for

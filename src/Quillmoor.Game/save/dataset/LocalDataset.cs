@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The device's copy of a dataset in a database file, kept in step with a cloud copy.

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// Opens datasets whose local copies live as database files in the data folder and whose cloud copies live

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>Opening rules shared by the local and the cloud database files.</summary>
 static class SqliteStore

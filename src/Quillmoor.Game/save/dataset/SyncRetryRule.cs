@@ -1,4 +1,4 @@
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// What the game does with synchronisation outcomes: a failure is retried at once; from the fifth failure in

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The looks of a kit button: honey for the main action, mint to confirm, berry to close or warn, sky for information.</summary>
 public enum KitButton { Honey, Mint, Berry, Sky, Gray }

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>Where a slide-in panel arrives from.</summary>
 public enum SlideFrom { Bottom, Top, Pop }

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Review;
 
 /// <summary>
 /// Review pages of the interface: one scene per screen, named "gallery:" + page, that loads the painted
@@ -133,7 +138,7 @@ public static partial class UIGallery
 
         IEnumerator Load(RectTransform canvas, Action<RectTransform> page)
         {
-            LocalizingSystem.lang = Application.systemLanguage == Quillmoor.Engine.SystemLanguage.Korean
+            LocalizingSystem.lang = Application.systemLanguage == Quillmoor.Engine.Platform.SystemLanguage.Korean
                 ? SystemLanguage.Korean : SystemLanguage.English;
             if (!AppArt.IsLoaded && File.Exists(AppArt.DefaultPath)) AppArt.Load(AppArt.DefaultPath);
             LoadTexts();

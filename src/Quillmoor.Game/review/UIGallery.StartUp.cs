@@ -1,4 +1,8 @@
-namespace Quillmoor.Game;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.UI;
+
+namespace Quillmoor.Game.Review;
 
 /// <summary>Review pages of start-up's pop-ups and of the simulated rewarded video.</summary>
 public static partial class UIGallery

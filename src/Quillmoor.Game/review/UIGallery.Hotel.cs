@@ -1,7 +1,14 @@
 using System.Collections;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Review;
 
 /// <summary>
 /// Review pages of the hotel floor over a throwaway save: the nine rooms of the main scene with guests in a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The pop-ups of start-up and the network: the network error with its restart, the forced update and the re-login wait.</summary>
 public sealed partial class PopUpManager

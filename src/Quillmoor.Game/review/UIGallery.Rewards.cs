@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Review;
 
 /// <summary>Review pages of the hotel display and the reward pop-ups, over a throwaway save.</summary>
 public static partial class UIGallery

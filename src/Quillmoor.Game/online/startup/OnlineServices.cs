@@ -1,6 +1,10 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online.Startup;
 
 /// <summary>
 /// The platform services start-up signs in with, and the wiring that ties the content code, the records

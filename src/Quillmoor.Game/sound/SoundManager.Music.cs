@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Sound;
 
 /// <summary>Music through the scene's music player, found on first use and kept for the rest of the run.</summary>
 public static partial class SoundManager

@@ -1,7 +1,13 @@
 using System.Collections;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Review;
 
 /// <summary>Review pages of the kitchen view: the kitchen waiting for an order with and without its guide, and a dish half in the basket.</summary>
 public static partial class UIGallery

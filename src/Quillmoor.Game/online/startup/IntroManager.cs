@@ -1,7 +1,14 @@
 using System.Collections;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online.Startup;
 
 /// <summary>The screen set-up of the game: portrait 1080x1920, full screen, never asleep.</summary>
 public static class ScreenManager

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.UI;
 
 /// <summary>The colours of the game's one visual language; screens read them here.</summary>
 public static class StylePalette

@@ -1,6 +1,9 @@
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Sound;
 
 /// <summary>
 /// The background music: the two hotel tunes in turn, each once through, and a visitor's tune that

@@ -1,6 +1,8 @@
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online.Startup;
 
 /// <summary>
 /// The intro's hidden code box: typing the access code (a setting) runs the action bound in the scene. The

@@ -1,6 +1,8 @@
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
+using Quillmoor.Game.Save;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Sound;
 
 /// <summary>
 /// The effect player: every effect is loaded once into the low-latency player and each play request

@@ -1,6 +1,9 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Sound;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Online.Startup;
 
 /// <summary>The downloaded table package "csv" read by the table loader: each text asset by its file name.</summary>
 public sealed class TablePackageSource : ITableAssetSource

@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Sound;
 
 /// <summary>The class-level way to sound: it finds the scene's effect player on first use and keeps it.</summary>
 public static partial class SoundManager

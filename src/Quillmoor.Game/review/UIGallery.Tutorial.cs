@@ -1,7 +1,15 @@
 using System.Collections;
+using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Save;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Screens;
+using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Review;
 
 /// <summary>
 /// Review pages of the first-play tutorial over a throwaway save and the tutorial's run-down hotel: the
