@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Scenes;
 
 namespace Quillmoor.Bench;

@@ -2,11 +2,13 @@ using Quillmoor.Desktop.Audio;
 using Quillmoor.Desktop.Input;
 using Quillmoor.Desktop.Platform;
 using Quillmoor.Desktop.Rendering;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
-using Quillmoor.Engine;
-using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Review;
 using Quillmoor.Game.Scenes;
 using Raylib_cs;
 using Debug = Quillmoor.Engine.Debug;
@@ -23,6 +25,8 @@ internal static class DesktopHost
     const int DefaultWidth = 540, DefaultHeight = 960;
     /// <summary>How long --wait-for-scene waits beyond --exit-after before it gives up.</summary>
     const double SceneWaitLimit = 90;
+    /// <summary>The build index of the first interface review page, after the game's own scenes.</summary>
+    const int GalleryFirstIndex = 100;
     static readonly Raylib_cs.Color Letterbox = new(43, 29, 20, 255);
 
     public static int Run(DesktopOptions options)
@@ -40,6 +44,7 @@ internal static class DesktopHost
 
     static int RunWindow(DesktopOptions options)
     {
+        GameSeams.BeginRun();
         SetUpPlatform(options);
         AppArt.Load(AppArt.DefaultPath);
         // The sounds ship beside the program; the game plays them by key (the file name).
@@ -73,6 +78,7 @@ internal static class DesktopHost
 
         EventSystem.Install();
         GameScenes.Register();
+        UIGallery.Register(GalleryFirstIndex);
         if (options.SceneName is { } sceneName) SceneManager.LoadScene(sceneName);
         else SceneManager.LoadScene(0);
         try

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Desktop;
 

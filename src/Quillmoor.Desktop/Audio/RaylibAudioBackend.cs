@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Audio;
 using Raylib_cs;
 using Debug = Quillmoor.Engine.Debug;
 

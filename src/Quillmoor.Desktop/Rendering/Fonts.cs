@@ -1,6 +1,6 @@
 using System.Text;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Debug = Quillmoor.Engine.Debug;
 
 namespace Quillmoor.Desktop.Rendering;

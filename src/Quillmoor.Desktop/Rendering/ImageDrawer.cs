@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using EngineRect = Quillmoor.Engine.Rect;
 
 namespace Quillmoor.Desktop.Rendering;

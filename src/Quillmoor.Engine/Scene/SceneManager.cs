@@ -41,6 +41,16 @@ public static class SceneManager
         byName[name] = scene;
     }
 
+    /// <summary>Whether a scene of that name is registered.</summary>
+    public static bool IsRegistered(string name) => byName.ContainsKey(name);
+
+    /// <summary>Forgets every registered scene (a fresh set is about to be registered); the loaded one stays loaded.</summary>
+    public static void ClearRegistrations()
+    {
+        byIndex.Clear();
+        byName.Clear();
+    }
+
     public static Scene GetActiveScene() => _active ?? throw new InvalidOperationException("no scene is loaded");
     public static bool HasActiveScene => _active is not null;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Game.Data;
 

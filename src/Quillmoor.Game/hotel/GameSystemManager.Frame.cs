@@ -1,5 +1,5 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
@@ -14,7 +14,7 @@ namespace Quillmoor.Game.Hotel;
 /// that asks the server for the date). Its state lives for the whole process and survives reloads of
 /// the scene; each scene start resets only what it writes.
 /// </summary>
-public partial class GameSystemManager
+public partial class GameSystemManager : MonoBehaviour
 {
     /// <summary>The back key's "press again" window, in seconds of game time.</summary>
     public const float BackKeyWindow = 1.5f;
@@ -59,18 +59,6 @@ public partial class GameSystemManager
     /// <summary>The play-time events already sent in this process.</summary>
     public static readonly Dictionary<string, bool> playtimecheck = new(StringComparer.Ordinal);
 
-    /// <summary>
-    /// Whether start-up has finished (its loaded flag). Start-up connects its flag here; until then the game
-    /// counts as not started, so the main scene hands back to the intro and no sound plays.
-    /// </summary>
-    public static Func<bool> IntroLoaded { get; set; } = () => false;
-
-    /// <summary>
-    /// Asks the server for its current date and time and runs the action with the answer; a failed request
-    /// never answers. Start-up connects the server-time call here; until then the minute tick asks nobody.
-    /// </summary>
-    public static Action<Action<DateTime>>? RequestToday { get; set; }
-
     /// <summary>The server's current date and time as last fetched; the save records take "today" from it.</summary>
     public static DateTime sNowtime
     {
@@ -93,7 +81,7 @@ public partial class GameSystemManager
     protected override void Start()
     {
         Analytics.LogEvent("home");
-        if (!IntroLoaded())
+        if (!GameSeams.Current.StartUpLoaded())
         {
             SceneManager.LoadScene(0);
             return;
@@ -143,7 +131,7 @@ public partial class GameSystemManager
         }
         synctime = 0f;
         PlayerMissionEventHandler.ClockOneMinuteAtHotel();
-        RequestToday?.Invoke(now =>
+        GameSeams.Current.RequestToday?.Invoke(now =>
         {
             sNowtime = now;
             ChangeDay();
@@ -204,6 +192,6 @@ public partial class GameSystemManager
         PlayTime = 0f;
         playtimecheck.Clear();
         GameDateSystemManager.DateFlag = false;
-        UITutorial.ResetState();
+        TutorialHold.ResetState();
     }
 }

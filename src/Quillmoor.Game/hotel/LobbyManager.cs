@@ -62,7 +62,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     public override void UpdateClass()
     {
         // Guests arrive only as the first-play tutorial sends them; a pending lobby reload waits for it too.
-        if (UITutorial.UpdateLobbyBlock) return;
+        if (TutorialHold.UpdateLobbyBlock) return;
         if (!GameDateSystemManager.DateFlag)
         {
             if (ID != 0 && Visitors.Count < max && !Moving) ComeVisitor(Visitors.Count == 0);

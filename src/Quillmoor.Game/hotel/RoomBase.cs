@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Save;

@@ -73,7 +73,7 @@ public class RoomManager : HotelUpdateBase
     public override void UpdateClass()
     {
         // The first-play tutorial moves guests and designs itself; a pending layout refresh waits for it too.
-        if (UITutorial.UpdateRoomBlock) return;
+        if (TutorialHold.UpdateRoomBlock) return;
         flag = false;
         foreach (var room in rooms)
         {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;

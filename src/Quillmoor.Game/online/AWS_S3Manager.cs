@@ -20,12 +20,12 @@ public static class AWS_S3Manager
         catch (Exception e) when (e is ArgumentException or UriFormatException)
         {
             Debug.LogWarning("content store: " + e.Message);
-            OnlineHooks.NetworkErrorPopUp("S3InitialError");
+            GameSeams.Current.NetworkErrorPopUp("S3InitialError");
         }
     }
 
     /// <summary>The folder chosen now, from the authority and the language as they are at this call.</summary>
-    public static string GetFolder() => OnlineHooks.IsTesterAuthority() ? "GM" : LocalizingSystem.lang.ToString();
+    public static string GetFolder() => GameSeams.Current.IsTesterAuthority() ? "GM" : LocalizingSystem.lang.ToString();
 
     public static string GetBundleKey(string name) => "Android/" + GetFolder() + "/" + name;
 
@@ -43,7 +43,7 @@ public static class AWS_S3Manager
         var client = _s3Client;
         if (client is null)
         {
-            OnlineHooks.NetworkErrorPopUp("S3InitialError");
+            GameSeams.Current.NetworkErrorPopUp("S3InitialError");
             return;
         }
         var key = GetBundleKey(name);
@@ -55,7 +55,7 @@ public static class AWS_S3Manager
                 if (id is null)
                 {
                     Debug.Log("S3 Error :" + name);
-                    OnlineHooks.NetworkErrorPopUp("GetBundleVersionError");
+                    GameSeams.Current.NetworkErrorPopUp("GetBundleVersionError");
                     return;
                 }
                 action(Hash128.FromVersionId(id));

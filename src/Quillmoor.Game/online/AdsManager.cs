@@ -1,7 +1,6 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Online;
 
@@ -136,7 +135,7 @@ public static class AdsManager
         }
         if (!secondReady)
         {
-            PopUpManager.OpenSimpleNotice(CSVUI.GetUIString("AdsServerDown"));
+            GameSeams.Current.SimpleNotice(CSVUI.GetUIString("AdsServerDown"));
             return false;
         }
         second!.Show(SecondNetworkPlacement, result => MainThread.Post(() => SecondNetworkResult(type, result)));

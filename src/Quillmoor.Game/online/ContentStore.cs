@@ -91,18 +91,6 @@ public sealed class ContentStoreClient : IContentStore, IDisposable
 /// The parts of the rest of the game that the content code reports to. The host wires them to the
 /// pop-up facade and the interface-text table; until then they log.
 /// </summary>
-public static class OnlineHooks
-{
-    /// <summary>Shows the network-error pop-up with a text (an error-code name or a message).</summary>
-    public static Action<string> NetworkErrorPopUp { get; set; } = text => Quillmoor.Engine.Debug.LogWarning("network error: " + text);
-
-    /// <summary>The interface text of a key.</summary>
-    public static Func<string, string> GetUIString { get; set; } = key => key;
-
-    /// <summary>Whether the signed-in account has the tester authority (its content comes from the "GM" folder).</summary>
-    public static Func<bool> IsTesterAuthority { get; set; } = () => false;
-}
-
 /// <summary>Start-up's flag that a content package could not be downloaded; it stops the start-up chain.</summary>
 public static class ContentLoadState
 {

@@ -1,5 +1,5 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.Online;
 

@@ -1,10 +1,8 @@
 using System.Collections;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Online;
 
@@ -69,10 +67,10 @@ public sealed class NetworkManager : MonoBehaviour
     static SyncRetryRule NewRule()
     {
         var rule = new SyncRetryRule();
-        rule.Synchronized += PopUpManager.CloseReLogin;
+        rule.Synchronized += () => GameSeams.Current.CloseReLogin();
         rule.NetworkError += message =>
         {
-            PopUpManager.CloseReLogin();
+            GameSeams.Current.CloseReLogin();
             OpenErrorPopUp(message);
         };
         return rule;
@@ -97,11 +95,11 @@ public sealed class NetworkManager : MonoBehaviour
     public void LoadAWS(Action openPanel)
     {
         _openPanel = openPanel;
-        credentials ??= OnlineServices.MakeCredentials(AWSID, Region);
+        credentials ??= OnlinePlatform.MakeCredentials(AWSID, Region);
         AWS_S3Manager.InitialNetwork();
         AWS_LambndaManager.InitialNetwork(credentials, Region);
 
-        syncMnaager = OnlineServices.MakeSyncManager(credentials, Region);
+        syncMnaager = OnlinePlatform.MakeSyncManager(credentials, Region);
         var dataset = syncMnaager.OpenOrCreateDataset(DataManager.DatasetName);
         var previous = DataManager.PlayerNetworkdata;
         DataManager.PlayerNetworkdata = dataset;
@@ -167,7 +165,7 @@ public sealed class NetworkManager : MonoBehaviour
 
     void SyncSuccessCallback(object? sender, SyncSuccessEventArgs e)
     {
-        PopUpManager.CloseReLogin();
+        GameSeams.Current.CloseReLogin();
         sync = false;
     }
 
@@ -292,10 +290,10 @@ public sealed class NetworkManager : MonoBehaviour
     /// <summary>Forgets the stored sign-in and ends the application after the next successful synchronisation.</summary>
     public void ReSetLoggin()
     {
-        credentials ??= OnlineServices.MakeCredentials(AWSID, Region);
+        credentials ??= OnlinePlatform.MakeCredentials(AWSID, Region);
         var ds = DataManager.PlayerNetworkdata;
         if (ds is null) return;
-        OnlineServices.GamesPlatform.SignOut();
+        OnlinePlatform.GamesPlatform.SignOut();
         foreach (var k in new[] { GoogleID, FaceBookID, VisitorID })
             if (ds.Get(k) is not null) ds.Remove(k);
         ds.OnSyncSuccess -= SyncSuccessLoginCallback;
@@ -310,7 +308,7 @@ public sealed class NetworkManager : MonoBehaviour
     /// </summary>
     public void ClearLoggin()
     {
-        credentials ??= OnlineServices.MakeCredentials(AWSID, Region);
+        credentials ??= OnlinePlatform.MakeCredentials(AWSID, Region);
         if (DataManager.PlayerNetworkdata is null)
         {
             credentials.Clear();
@@ -351,9 +349,9 @@ public sealed class NetworkManager : MonoBehaviour
 
     // ---- the network-error pop-up ------------------------------------------------------------------
 
-    public static void OpenErrorPopUp(string text) => PopUpManager.NetworkErrorPopUp(text);
+    public static void OpenErrorPopUp(string text) => GameSeams.Current.NetworkErrorPopUp(text);
 
-    public static void OpenErrorPopUp(ErrorCode code) => PopUpManager.NetworkErrorPopUp(code.ToString());
+    public static void OpenErrorPopUp(ErrorCode code) => GameSeams.Current.NetworkErrorPopUp(code.ToString());
 
     /// <summary>Forgets the signed-in player, as at the start of a run; for tests.</summary>
     internal static void ResetForTests()

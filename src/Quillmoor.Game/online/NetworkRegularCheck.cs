@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Online;
 
@@ -109,7 +108,7 @@ public static class NetworkRegularCheck
                 NetworkManager.OpenErrorPopUp(MaintenanceText(end));
                 break;
             case Outcome.Update:
-                PopUpManager.OpenUpdatePopUp();
+                GameSeams.Current.UpdatePopUp();
                 break;
             case Outcome.Error:
                 NetworkManager.OpenErrorPopUp(CSVUI.GetUIString("RegularCheckError"));

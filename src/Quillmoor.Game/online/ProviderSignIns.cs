@@ -1,7 +1,6 @@
 using System.Collections;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Online.Startup;
 
 namespace Quillmoor.Game.Online;
 
@@ -74,7 +73,7 @@ public sealed class NetworkGoogle : MonoBehaviour
 
     public NetworkManager? network;
 
-    static IGamesPlatformSignIn Platform => OnlineServices.GamesPlatform;
+    static IGamesPlatformSignIn Platform => OnlinePlatform.GamesPlatform;
 
     public void Login()
     {
@@ -123,7 +122,7 @@ public sealed class NetworkFaceBook : MonoBehaviour
 {
     public NetworkManager? network;
 
-    static ISocialSignIn Social => OnlineServices.Social;
+    static ISocialSignIn Social => OnlinePlatform.Social;
 
     public void Login()
     {

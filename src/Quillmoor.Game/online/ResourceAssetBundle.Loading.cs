@@ -33,9 +33,9 @@ public sealed partial class ResourceAssetBundle
 
     IEnumerator LoadDatasRoutine(Action<string> status)
     {
-        status(OnlineHooks.GetUIString("IntroSong"));
+        status(GameSeams.Current.GetUIString("IntroSong"));
         Registrar?.FindSoundPlayers();
-        status(OnlineHooks.GetUIString("IntroUI"));
+        status(GameSeams.Current.GetUIString("IntroUI"));
         yield return LoadUIs();
         foreach (var (key, loader) in new (string, Func<IEnumerator>)[]
                  {
@@ -44,7 +44,7 @@ public sealed partial class ResourceAssetBundle
                  })
         {
             if (ContentLoadState.LoadBundleErrorFlag) yield break;
-            status(OnlineHooks.GetUIString(key));
+            status(GameSeams.Current.GetUIString(key));
             yield return loader();
         }
     }
@@ -67,7 +67,7 @@ public sealed partial class ResourceAssetBundle
         {
             Debug.LogWarning($"content package '{package}': {download.error}");
             ContentLoadState.LoadBundleErrorFlag = true;
-            OnlineHooks.NetworkErrorPopUp(errorCode);
+            GameSeams.Current.NetworkErrorPopUp(errorCode);
             yield break;
         }
 
@@ -92,7 +92,7 @@ public sealed partial class ResourceAssetBundle
             // A copy that does not unpack is not kept: the next attempt downloads it again.
             ContentDownloads.Cache.Evict(address, version);
             Debug.LogWarning($"content package '{package}' failed to unpack: {e.Message}");
-            OnlineHooks.NetworkErrorPopUp(failureText(e));
+            GameSeams.Current.NetworkErrorPopUp(failureText(e));
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Game.Online;
 

@@ -16,7 +16,7 @@ public static partial class UIGallery
             OpenReviewSave();
             PlayerDataMoney.PlusMoney(12_345);
             PlayerDataGem.PlusGem(678);
-            MainTopUI.Loaded = () => true;
+            GameSeams.Current.StartUpLoaded = () => true;
             // The top bar takes the place of the page's name panel.
             canvas.Find("Backdrop")?.gameObject.SetActive(false);
             UITopBar.BuildTopBar(canvas);

@@ -1,9 +1,10 @@
 using System.Collections;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
-using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Hotel.Tutorial;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Screens;
@@ -51,7 +52,7 @@ public static partial class UIGallery
         PlayerDataHotel.ChangeRoom(Enumerable.Range(0, RoomManager.RoomCount).Select(i => new HotelRoomData(i < placed ? UITutorial.StarterRoom : 0u)).ToArray());
         PlayerDataTicket.SettingTutorial();
         if (Camera.main is { } cam) cam.backgroundColor = Color.Lerp(StylePalette.Sky, Color.white, 0.55f);
-        MainTopUI.Loaded = () => true;
+        GameSeams.Current.StartUpLoaded = () => true;
 
         var hotel = MainScene.BuildHotel(SceneManager.GetActiveScene());
         MainScene.BuildHotelFloor(hotel, canvas);

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.UI;
 
@@ -144,7 +145,7 @@ public static partial class UIGallery
             LoadTexts();
             if (AWS_S3Manager._s3Client is null) AWS_S3Manager.InitialNetwork();
             yield return ResourceAssetBundle.LoadUIs();
-            PopUpManager.Build();
+            PopUpManager.Build(PopUpBearStage.On);
             var top = UIKit.Panel(canvas, "Backdrop", new Vector2(1040, 180), new Vector2(0, 850));
             UIKit.Label(top.transform, "Name", "Quillmoor", TextSize.Heading, new Vector2(900, 100));
             page(canvas);

@@ -66,12 +66,6 @@ public abstract class PlayerDataGift : PlayerDataBase<GiftInventory>
 {
     public const string datastr = "gift";
 
-    /// <summary>Asks the operator side whether it sent this gift text to the signed-in account; start-up points it there. Until then no gift counts.</summary>
-    public static Func<string, bool> OperatorConfirmation { get; set; } = _ => false;
-
-    /// <summary>Tells the operator side that the gift text was taken; start-up points it there.</summary>
-    public static Action<string>? OperatorTaken { get; set; }
-
     /// <summary>The gift; <see cref="GiftInventory.Have"/> is true when the key holds a gift the operator confirms.</summary>
     public static GiftInventory GetInventory()
     {
@@ -86,7 +80,7 @@ public abstract class PlayerDataGift : PlayerDataBase<GiftInventory>
 
     static bool Confirmed(string text)
     {
-        try { return OperatorConfirmation(text); }
+        try { return GameSeams.Current.OperatorConfirmation(text); }
         catch (Exception e)
         {
             Debug.LogWarning($"The operator could not confirm the gift ({e.Message}); it is not offered now.");
@@ -109,7 +103,7 @@ public abstract class PlayerDataGift : PlayerDataBase<GiftInventory>
         {
             DailyMissionqReward.PlusDataFromRewardNoPopUp(reward);
             ReSetInventory(datastr);
-            DataManager.AfterCommit(() => OperatorTaken?.Invoke(taken));
+            DataManager.AfterCommit(() => GameSeams.Current.OperatorTaken(taken));
         });
         return true;
     }

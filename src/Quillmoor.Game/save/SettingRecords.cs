@@ -81,12 +81,6 @@ public static class PlayerDataAuthority
 
     static PlayerDataAuthority() => SaveState.Register(() => authritystr = "");
 
-    /// <summary>
-    /// Asks the identity layer whether the signed-in account is on the operator's tester list. Start-up
-    /// points it at the identity service; until then no account is a tester.
-    /// </summary>
-    public static Func<bool> TesterConfirmation { get; set; } = () => false;
-
     public static PlayerAuthority GetAuthority()
     {
         try
@@ -98,7 +92,7 @@ public static class PlayerDataAuthority
                 return PlayerAuthority.Player;
             }
             var authority = RecordText.ParseEnum<PlayerAuthority>(authritystr);
-            return authority == PlayerAuthority.GM && !TesterConfirmation() ? PlayerAuthority.Player : authority;
+            return authority == PlayerAuthority.GM && !GameSeams.Current.TesterConfirmation() ? PlayerAuthority.Player : authority;
         }
         catch (Exception)
         {

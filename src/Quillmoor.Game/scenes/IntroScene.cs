@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
-using Quillmoor.Game.Online.Startup;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Scenes;
@@ -20,7 +21,7 @@ public static class IntroScene
 
     public static void Build(Scene scene)
     {
-        PopUpManager.Build();
+        PopUpManager.Build(PopUpBearStage.On);
 
         var camera = scene.Create("Main Camera").AddComponent<Camera>();
         camera.backgroundColor = StylePalette.PaperShade;
@@ -129,7 +130,7 @@ public static class IntroScene
         title.raycastTarget = true;
         title.gameObject.AddComponent<IntroSecretTaps>().target = code;
 
-        bool platform = OnlineServices.GamesPlatform.IsAvailable, social = OnlineServices.Social.IsAvailable;
+        bool platform = OnlinePlatform.GamesPlatform.IsAvailable, social = OnlinePlatform.Social.IsAvailable;
         var google = Button(panel.transform, "GoogleLogin", "LoginGamesPlatform", platform ? KitButton.Mint : KitButton.Gray,
             new Vector2(720, UIKit.ButtonHeight), new Vector2(0, 185), "Icon_Settings");
         google.interactable = platform;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Hotel.Tutorial;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.UI;

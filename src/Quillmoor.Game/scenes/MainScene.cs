@@ -1,8 +1,8 @@
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.Sound;
@@ -20,7 +20,7 @@ namespace Quillmoor.Game.Scenes;
 /// </summary>
 public static partial class MainScene
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneNames.Main;
     /// <summary>The main screen guide's name in the tutorial record.</summary>
     public const string MainMaskTutorial = "Main";
 

@@ -1,6 +1,5 @@
-using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
-using Quillmoor.Game.Hotel;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Game.Sound;
@@ -43,7 +42,7 @@ public class BGMManager : MonoBehaviour
 
     protected override void Start()
     {
-        if (!GameSystemManager.IntroLoaded()) return;
+        if (!GameSeams.Current.StartUpLoaded()) return;
         if (!SoundManager.AdoptMusicPlayer(this))
         {
             Destroy(gameObject);
@@ -55,7 +54,7 @@ public class BGMManager : MonoBehaviour
     /// <summary>A tune that ends is followed at once by the next.</summary>
     protected override void Update()
     {
-        if (!GameSystemManager.IntroLoaded() || !SoundManager.IsMusicPlayer(this)) return;
+        if (!GameSeams.Current.StartUpLoaded() || !SoundManager.IsMusicPlayer(this)) return;
         if (audiosource && !audiosource!.isPlaying && _dict.Count > 0) ChangeBgm(true);
     }
 

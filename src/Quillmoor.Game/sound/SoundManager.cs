@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Game.Hotel;
 
 namespace Quillmoor.Game.Sound;
 
@@ -33,7 +32,7 @@ public static partial class SoundManager
     {
         SFXRequested?.Invoke(sfx);
         if (!sfxManager && SFXLoad()) return;
-        if (!GameSystemManager.IntroLoaded()) return;
+        if (!GameSeams.Current.StartUpLoaded()) return;
         sfxManager!.PlaySFX(sfx);
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 
@@ -16,12 +16,6 @@ public class MainTopUI : MonoBehaviour
 {
     /// <summary>The share of the day after which the clock flashes.</summary>
     public const double WarningShare = 0.8;
-
-    /// <summary>Start-up has finished (<c>IntroManager.Loaded</c>); start-up points this at its flag.</summary>
-    public static Func<bool> Loaded { get; set; } = () => false;
-
-    /// <summary>The business day is over (<c>GameDateSystemManager.DateFlag</c>); the day clock points this at its flag.</summary>
-    public static Func<bool> DateFlag { get; set; } = () => false;
 
     public Text? goldText, gemtext, leveltext, monthtext, daytext, timetext;
     public ColorUIAnimation? timecolorani;
@@ -40,7 +34,7 @@ public class MainTopUI : MonoBehaviour
 
     protected override void Update()
     {
-        if (!Loaded()) return;
+        if (!GameSeams.Current.StartUpLoaded()) return;
 
         ulong gold = PlayerDataMoney.GetMoney();
         if (gold != goldtextvalue)
@@ -58,7 +52,7 @@ public class MainTopUI : MonoBehaviour
         // A record's body is parsed afresh from its text at every read, which allocates: the level and the day
         // are read again only when their stored text is another one, or the day's end has come or gone.
         if (!Unchanged(shownlevel, PlayerDataLevel.savestr, PlayerDataLevel.loaded)) ShowLevel();
-        bool over = DateFlag();
+        bool over = GameSeams.Current.DateFlag();
         if (!Unchanged(shownday, PlayerDataDay.savestr, PlayerDataDay.loaded) || over != shownover) ShowDay(over);
     }
 

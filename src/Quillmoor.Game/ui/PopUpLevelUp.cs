@@ -1,9 +1,8 @@
 using System.Globalization;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
@@ -159,14 +158,12 @@ public class PopUpBear : PopUpTimeControlBase
     /// <summary>Real seconds after which the buttons come back when the screenshot's picture never arrives.</summary>
     public const float ScreenshotWait = 5f;
 
-    /// <summary>The pop-up's own pool of bear figures; its holder places the figure in the pop-up.</summary>
-    public BearObjectPool? bearpool;
+    /// <summary>Where the bear's figure stands; none when the hotel gave the pop-up no stage.</summary>
+    public IBearStage? stage;
     public UISlidePanel? popupBear;
     public Text? text;
     /// <summary>The bear's picture, behind the figure.</summary>
     public Image? bearimage;
-    /// <summary>The figure shown, or none.</summary>
-    public BearCharacter? bear;
     /// <summary>The buttons, shown only once the pop-up takes taps.</summary>
     public GameObject? End;
     public bool canyoutouch;
@@ -178,12 +175,7 @@ public class PopUpBear : PopUpTimeControlBase
         OpenPopUp();
         End?.SetActive(false);
         canyoutouch = false;
-        bear = bearpool?.GetObj(_ID);
-        if (bear is not null)
-        {
-            ControlObject.ChangeLayersRecursively(bear.transform, BearLayer);
-            bear.WakeUpObj();
-        }
+        stage?.Show(_ID, BearLayer);
         PopUpSet.Show(bearimage, ResourceAssetBundle.GetBearUISprite(_ID), StylePalette.PaperShade);
         if (text is not null) text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("PopUpBear"), CSVBear.beardatas[_ID].name);
         SoundManager.PlaySFX(SFXManager.SFX.Get_Effect);
@@ -192,8 +184,6 @@ public class PopUpBear : PopUpTimeControlBase
             canyoutouch = true;
             End?.SetActive(true);
         });
-        // Game time stands still behind the pop-up: the figure plays on real time.
-        bear?.AniPlayIgnoreRealTime(BearCharacter.GetRandomAni(), true, false);
     }
 
     public void CanTouchChange() => canyoutouch = true;
@@ -204,11 +194,7 @@ public class PopUpBear : PopUpTimeControlBase
         if (!canyoutouch) return;
         base.ClosePopUp();
         popupBear?.HideAtOnce();
-        if (bear is not null)
-        {
-            bear.BackTrans();
-            bear = null;
-        }
+        stage?.Hide();
         if (!CSVLevel.leveldatas.TryGetValue(PlayerDataLevel.GetLevel(), out var row)) return;
         PopUpManager.OpenTakePopup(row.rewards.Select(DailyMissionqReward.TakeDataFromReward).ToArray());
     }

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
-using Quillmoor.Game.Hotel;
 
 namespace Quillmoor.Game.UI;
 
@@ -111,7 +110,7 @@ public sealed partial class PopUpManager
     }
 
     /// <summary>The bear's picture (the figure stands in front of it), its line, and the camera and close buttons.</summary>
-    static PopUpBear BuildBear(RectTransform root)
+    static PopUpBear BuildBear(RectTransform root, Func<GameObject, IBearStage>? bearStage)
     {
         var go = Layer(root, "BearPopUp");
         UIKit.Shade(go.transform);
@@ -125,7 +124,7 @@ public sealed partial class PopUpManager
         pool.transform.localPosition = new Vector3(0, -220, 0);
         float unit = Screen.VirtualHeight / (2f * UIZoomInZoomOut.ZoomOutSize);
         pool.transform.localScale = new Vector3(unit, unit, 1f);
-        bear.bearpool = pool.AddComponent<BearObjectPool>();
+        if (bearStage is not null) bear.stage = bearStage(pool);
         bear.text = UIKit.Label(panel.transform, "Text", "", TextSize.Heading, new Vector2(800, 160), new Vector2(0, -190));
 
         var end = UIKit.Rect(panel.transform, "End", new Vector2(800, 140), new Vector2(0, -400));

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Game.UI;
@@ -11,7 +11,7 @@ public sealed partial class PopUpManager
     /// The pop-ups about rewards and the hotel's growth. Later siblings draw over earlier ones, so the
     /// received-items pop-up, which follows the draw results and the bear of a level, comes last.
     /// </summary>
-    partial void BuildRewardPopUps(RectTransform root)
+    void BuildRewardPopUps(RectTransform root, Func<GameObject, IBearStage>? bearStage)
     {
         roomlevelup = BuildRoomLevelUp(root);
         roomlevelupshow = BuildRoomLevelUpShow(root);
@@ -19,7 +19,7 @@ public sealed partial class PopUpManager
         cooklevelup = BuildCookLevelUp(root);
         leveluppopup = BuildLevelUp(root);
         setpopup = BuildSet(root);
-        bearpopup = BuildBear(root);
+        bearpopup = BuildBear(root, bearStage);
         gachapopup = BuildGacha(root);
         takepopup = BuildTake(root);
         PlayerMissionEventHandler.OpenLevelUpPopUp = OpenLevelUpPopup;

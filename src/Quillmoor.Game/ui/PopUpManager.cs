@@ -1,5 +1,5 @@
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Game.UI;
 
@@ -75,9 +75,10 @@ public sealed partial class PopUpManager : MonoBehaviour
 
     /// <summary>
     /// Makes the facade, its hidden pop-up canvas and every pop-up on it, kept across scene loads.
-    /// The intro scene calls this once; later scenes find the same facade.
+    /// The intro scene calls this once; later scenes find the same facade. The hotel, which owns the bear
+    /// figures, gives the bear pop-up its stage (<paramref name="bearStage"/> makes one on the object given).
     /// </summary>
-    public static PopUpManager Build()
+    public static PopUpManager Build(Func<GameObject, IBearStage>? bearStage = null)
     {
         if (Stored) return instance!;
         var host = new GameObject("PopUpManager");
@@ -88,13 +89,10 @@ public sealed partial class PopUpManager : MonoBehaviour
         mgr.canvas.FitScreen();
         var root = (RectTransform)canvasObject.transform;
         mgr.BuildNoticePopUps(root);
-        mgr.BuildRewardPopUps(root);
+        mgr.BuildRewardPopUps(root, bearStage);
         mgr.BuildStartUpPopUps(root);
         return mgr;
     }
-
-    /// <summary>The received-items, draw-result, level-up and room pop-ups.</summary>
-    partial void BuildRewardPopUps(RectTransform root);
 
     /// <summary>The network-error, update and re-login pop-ups of start-up.</summary>
     partial void BuildStartUpPopUps(RectTransform root);

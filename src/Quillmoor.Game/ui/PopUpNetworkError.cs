@@ -1,6 +1,6 @@
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Sound;
 

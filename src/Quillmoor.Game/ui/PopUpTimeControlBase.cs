@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Game.Hotel;
 
 namespace Quillmoor.Game.UI;
 
@@ -9,9 +8,9 @@ namespace Quillmoor.Game.UI;
 /// </summary>
 public class PopUpTimeControlBase : MonoBehaviour
 {
-    public virtual void OpenPopUp() => GameSystemManager.TimeLock();
+    public virtual void OpenPopUp() => GameTime.TimeLock();
 
-    public virtual void ClosePopUp() => GameSystemManager.TimeUnLock();
+    public virtual void ClosePopUp() => GameTime.TimeUnLock();
 }
 
 /// <summary>A component with no behaviour of its own, marking a pop-up's object.</summary>

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Game.UI;
 

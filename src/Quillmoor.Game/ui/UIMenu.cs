@@ -1,7 +1,6 @@
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Sound;
 
 namespace Quillmoor.Game.UI;
@@ -23,7 +22,7 @@ public partial class UIMenu : UIBase
 
     public override void Open(Action? _act)
     {
-        if (timelock) GameSystemManager.TimeLock();
+        if (timelock) GameTime.TimeLock();
         for (int i = 0; i < MenuBtns.Length; i++)
         {
             int tab = i;
@@ -47,7 +46,7 @@ public partial class UIMenu : UIBase
     /// <summary>Lets game time run again (whatever the flag), then hides as every screen does.</summary>
     public override void Out(bool Action)
     {
-        if (timelock) GameSystemManager.TimeUnLock();
+        if (timelock) GameTime.TimeUnLock();
         base.Out(Action);
     }
 

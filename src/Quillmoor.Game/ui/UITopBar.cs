@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 
 namespace Quillmoor.Game.UI;
 

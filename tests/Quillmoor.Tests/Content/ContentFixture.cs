@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Quillmoor.Content.Art;
 using Quillmoor.Content.Build;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game;
 using Quillmoor.Game.Online;
 
 namespace Quillmoor.Tests.Content;
@@ -25,9 +26,9 @@ sealed class StoreFixture : IDisposable
         ResourceAssetBundle.ResetForTests();
         ContentLoadState.LoadBundleErrorFlag = false;
         LocalizingSystem.lang = SystemLanguage.Korean;
-        OnlineHooks.IsTesterAuthority = () => false;
-        OnlineHooks.GetUIString = key => "[" + key + "]";
-        OnlineHooks.NetworkErrorPopUp = PopUps.Add;
+        GameSeams.Current.IsTesterAuthority = () => false;
+        GameSeams.Current.GetUIString = key => "[" + key + "]";
+        GameSeams.Current.NetworkErrorPopUp = PopUps.Add;
         AWS_S3Manager.Settings = new ContentStoreSettings { BaseAddress = StoreDir, CacheFolder = CacheDir };
         AWS_S3Manager._s3Client = new CountingStore(new ContentStoreClient(AWS_S3Manager.Settings), Downloads);
         ContentDownloads.Cache = new VersionedDownloadCache(CacheDir, a => AWS_S3Manager._s3Client!.DownloadAsync(a));
@@ -71,7 +72,7 @@ sealed class StoreFixture : IDisposable
         ResourceAssetBundle.Registrar = null;
         ContentLoadState.LoadBundleErrorFlag = false;
         AWS_S3Manager._s3Client = null;
-        OnlineHooks.NetworkErrorPopUp = _ => { };
+        GameSeams.Current.NetworkErrorPopUp = _ => { };
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 

@@ -1,6 +1,7 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game;
 using Quillmoor.Game.Online;
 
 namespace Quillmoor.Tests.Content;
@@ -43,7 +44,7 @@ public class ContentStorePathTests
     public void The_folder_follows_the_authority_then_the_language(bool tester, SystemLanguage lang, string key)
     {
         using var store = new StoreFixture();
-        OnlineHooks.IsTesterAuthority = () => tester;
+        GameSeams.Current.IsTesterAuthority = () => tester;
         LocalizingSystem.lang = lang;
         var expectedBase = new Uri(store.StoreDir + "/").AbsoluteUri;
         Assert.Equal(expectedBase + key, AWS_S3Manager.GetBundlePath("csv"));

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.UI;
 using static Quillmoor.Tests.Engine.UITestKit;
 
 namespace Quillmoor.Tests.Engine;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
@@ -60,7 +61,7 @@ public class BearFigureTests
         using var w = new BearWorld();
         w.Host.FailOnError = false;
         var popups = new List<string>();
-        OnlineHooks.NetworkErrorPopUp = popups.Add;
+        GameSeams.Current.NetworkErrorPopUp = popups.Add;
         BearObjectPool.SettingTemplate(40, GameObject.CreateAsset("NotABear"));
         Assert.Null(w.Pool.GetObj(40));
         w.Host.Tick();

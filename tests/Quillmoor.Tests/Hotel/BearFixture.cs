@@ -4,8 +4,8 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
-using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Tests.Content;
 
 namespace Quillmoor.Tests.Hotel;

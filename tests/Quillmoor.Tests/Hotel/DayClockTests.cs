@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
@@ -39,9 +40,9 @@ public class DayClockTests
         GameSystemManager.StaticOpenMenu(menu);
         bed.Host.Tick(100);
         menu.Out(true);
-        GameSystemManager.TimeLock(); // a pop-up holding time while the game runs
+        GameTime.TimeLock(); // a pop-up holding time while the game runs
         bed.Host.Tick(100);
-        GameSystemManager.TimeUnLock();
+        GameTime.TimeUnLock();
         Assert.Equal(2, bed.Day.Second);
         bed.Host.Tick(5);
         Assert.Equal(3, bed.Day.Second);
@@ -161,7 +162,7 @@ public class DayClockTests
     public void A_waiting_gift_opens_the_gift_screen_on_every_check_that_finds_no_new_day()
     {
         using var bed = new HotelBed().With("gift", "Thank you@for playingXM|500");
-        PlayerDataGift.OperatorConfirmation = _ => true;
+        GameSeams.Current.OperatorConfirmation = _ => true;
         Daily screens = null!;
         bed.Start(b => screens = DailyScreens(b));
         Assert.True(screens.gift.gameObject.activeSelf);
@@ -190,7 +191,7 @@ public class DayClockTests
     {
         using var bed = new HotelBed().With("gift", "HiXG|5");
         bed.With("player", VisitorRecord(bed, -1));
-        PlayerDataGift.OperatorConfirmation = _ => true;
+        GameSeams.Current.OperatorConfirmation = _ => true;
         Daily screens = null!;
         bed.Start(b => screens = DailyScreens(b));
         var mask = HeadlessHost.Require<UIMaskTutorial>("UIMainMaskTutorial");

@@ -5,6 +5,7 @@ using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.Hotel;
 
@@ -117,7 +118,7 @@ public class DragTests
         road.Host.PointerDown(from);
         road.Host.Tick();
         Assert.True(HangBearManager.GetHangInBear());
-        GameSystemManager.TimeLock();
+        GameTime.TimeLock();
         var to = new Vector2(700, 1300);
         road.Host.PointerMove(from + new Vector2(30, 0));
         road.Host.Tick();
@@ -126,7 +127,7 @@ public class DragTests
         var finger = Camera.main!.ScreenToWorldPoint(new Vector3(to, 0f));
         Assert.Equal(finger.X + HangBearManager.FixHangXPos, first.transform.position.X, 3);
         Assert.Equal(finger.Y + HangBearManager.FixHangYPos, first.transform.position.Y, 3);
-        GameSystemManager.TimeUnLock();
+        GameTime.TimeUnLock();
         road.Host.PointerUp(to);
         road.Host.Tick();
         Assert.Equal(LobbyManager.WatingPos[0], first.transform.localPosition.X);

@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
@@ -220,7 +221,7 @@ public class KitchenTests
         using var road = new GuestRoad();
         road.Start(_ => Random.Source = new Draws { Whole = 0 });
         var popups = new List<string>();
-        OnlineHooks.NetworkErrorPopUp = popups.Add;
+        GameSeams.Current.NetworkErrorPopUp = popups.Add;
         road.Host.FailOnError = false;
         Quillmoor.Engine.Object.Destroy(Kitchen.gameObject);
         road.Host.Tick();

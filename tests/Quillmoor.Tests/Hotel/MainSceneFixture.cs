@@ -1,12 +1,12 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Sound;
 using Quillmoor.Game.UI;
-using Quillmoor.Game;
 using Quillmoor.Tests.Save;
 
 namespace Quillmoor.Tests.Hotel;
@@ -107,8 +107,8 @@ sealed class HotelBed : IDisposable
         GameSystemManager.ResetState();
         SoundManager.ResetState();
         UIZoomInZoomOut.ResetState();
-        GameSystemManager.IntroLoaded = () => true;
-        GameSystemManager.RequestToday = DateRequests.Add;
+        GameSeams.Current.StartUpLoaded = () => true;
+        GameSeams.Current.RequestToday = DateRequests.Add;
         GameSystemManager.OpenTakePopup = (items, close) => Takes.Add((items, close));
         GameScenes.Register();
         if (tutorialDone) Tables.With("quest", "False|False|False");
@@ -168,8 +168,8 @@ sealed class HotelBed : IDisposable
 
     public void Dispose()
     {
-        GameSystemManager.IntroLoaded = () => false;
-        GameSystemManager.RequestToday = null;
+        GameSeams.Current.StartUpLoaded = () => false;
+        GameSeams.Current.RequestToday = null;
         GameSystemManager.OpenTakePopup = (_, act) => act();
         GameSystemManager.ResetState();
         SoundManager.ResetState();

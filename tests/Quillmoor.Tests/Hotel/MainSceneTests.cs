@@ -1,12 +1,12 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.UI;
-using Quillmoor.Game;
 
 namespace Quillmoor.Tests.Hotel;
 
@@ -16,7 +16,7 @@ public class MainSceneTests
     public void Before_start_up_has_finished_the_scene_hands_back_to_the_intro_and_initialises_nothing()
     {
         using var bed = new HotelBed();
-        GameSystemManager.IntroLoaded = () => false;
+        GameSeams.Current.StartUpLoaded = () => false;
         var member = bed.StartWithMember();
         bed.Host.Tick();
 

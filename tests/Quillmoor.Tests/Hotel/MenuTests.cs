@@ -152,16 +152,16 @@ public class MenuTests
         Assert.False(bed.Manager.doubleinput.one_click);
         tutorial.gameObject.SetActive(false);
 
-        GameSystemManager.TimeLock();
+        GameTime.TimeLock();
         bed.Host.PressBack();
         bed.Host.PressBack();
         Assert.False(Shown(quit));
         Assert.False(bed.Manager.doubleinput.one_click);
 
         // A press pending from before the hold does not run down while time is held.
-        GameSystemManager.TimeUnLock();
+        GameTime.TimeUnLock();
         bed.Host.PressBack();
-        GameSystemManager.TimeLock();
+        GameTime.TimeLock();
         bed.Host.Tick(40);
         Assert.True(bed.Manager.doubleinput.one_click);
     }
@@ -308,9 +308,9 @@ public class MenuTests
     public void The_time_lock_has_no_count()
     {
         using var host = new HeadlessHost();
-        GameSystemManager.TimeLock();
-        GameSystemManager.TimeLock();
-        GameSystemManager.TimeUnLock();
+        GameTime.TimeLock();
+        GameTime.TimeLock();
+        GameTime.TimeUnLock();
         Assert.Equal(1f, Time.timeScale);
     }
 }

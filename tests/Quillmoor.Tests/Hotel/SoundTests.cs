@@ -1,6 +1,7 @@
-using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
@@ -23,7 +24,7 @@ public class SoundTests
         public SoundBed(bool loaded = true, float bgm0 = 10f, float bgm1 = 60f, float visitor = 5f)
         {
             SoundManager.ResetState();
-            GameSystemManager.IntroLoaded = () => loaded;
+            GameSeams.Current.StartUpLoaded = () => loaded;
             AudioClips.Register("GameBgm_0", AudioClip.Create("GameBgm_0", bgm0));
             AudioClips.Register("GameBgm_1", AudioClip.Create("GameBgm_1", bgm1));
             AudioClips.Register("Zarvish", AudioClip.Create("Zarvish", visitor));
@@ -52,7 +53,7 @@ public class SoundTests
 
         public void Dispose()
         {
-            GameSystemManager.IntroLoaded = () => false;
+            GameSeams.Current.StartUpLoaded = () => false;
             SoundManager.ResetState();
             Records.Dispose();
             Host.Dispose();
@@ -199,7 +200,7 @@ public class SoundTests
     {
         bool loaded = false;
         using var bed = new SoundBed();
-        GameSystemManager.IntroLoaded = () => loaded;
+        GameSeams.Current.StartUpLoaded = () => loaded;
         bed.Load();
         bed.Host.Tick(4);
         Assert.Null(bed.Playing);
@@ -216,7 +217,7 @@ public class SoundTests
         using var host = new HeadlessHost();
         using var records = new RecordBed();
         SoundManager.ResetState();
-        GameSystemManager.IntroLoaded = () => true;
+        GameSeams.Current.StartUpLoaded = () => true;
         try
         {
             Assert.True(SoundManager.BGMLoad());
@@ -229,7 +230,7 @@ public class SoundTests
         }
         finally
         {
-            GameSystemManager.IntroLoaded = () => false;
+            GameSeams.Current.StartUpLoaded = () => false;
         }
     }
 }

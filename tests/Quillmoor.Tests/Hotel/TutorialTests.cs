@@ -2,6 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Hotel.Tutorial;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Screens;
@@ -102,7 +103,7 @@ public class TutorialTests
     public void The_steps_alternate_dialogues_and_boxes_with_the_block_only_over_boxes_other_than_the_drag()
     {
         using var walk = new Walk().Start();
-        Assert.True(UITutorial.UpdateLobbyBlock && UITutorial.UpdateRoomBlock);
+        Assert.True(TutorialHold.UpdateLobbyBlock && TutorialHold.UpdateRoomBlock);
         // The rooms' frames are held, so the marker that a room needs the player must start hidden.
         Assert.False(walk.Road.Rooms.noticewrongroom!.activeSelf);
         walk.Through(Tutorials.Tuto_0);
@@ -288,7 +289,7 @@ public class TutorialTests
 
         Assert.Equal("0|1|1,1,1,0,0,0,0,0,0", walk.Road.Bed.Data.Get("hotel"));
         Assert.False(PlayerDataQuest.GetQuestInventory().tutorial);
-        Assert.False(UITutorial.UpdateLobbyBlock || UITutorial.UpdateRoomBlock);
+        Assert.False(TutorialHold.UpdateLobbyBlock || TutorialHold.UpdateRoomBlock);
 
         Assert.Null(walk.Road.Bed.Data.Get("player"));
         walk.Host.RunUntil(() => HeadlessHost.Find("Lobby")?.GetComponent<LobbyManager>() is { ID: 1 }, 40);

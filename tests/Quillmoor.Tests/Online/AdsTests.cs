@@ -1,9 +1,10 @@
-using Quillmoor.Engine.Platform;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.Online;
@@ -82,6 +83,7 @@ public class AdsTests
         {
             ChainBed.ResetProcessState();
             PopUpManager.Build();
+            OnlineServices.WireGame();
             AdsManager.FirstNetwork = First;
             AdsManager.SecondNetwork = Second;
             AdsManager.Initial();

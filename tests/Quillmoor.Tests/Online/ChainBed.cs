@@ -1,13 +1,14 @@
 using System.Text;
 using System.Text.Json;
 using Quillmoor.Content.Build;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
-using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.UI;
@@ -247,18 +248,10 @@ sealed class ChainBed : IDisposable
         LocalizingSystem.lang = SystemLanguage.Korean;
         ServerTime.Source = new LocalSeoulTime();
         ServiceSettings.Current = ServiceSettings.LoadDefaults();
-        PlayerDataAuthority.TesterConfirmation = () => false;
-        PlayerDataGift.OperatorConfirmation = _ => false;
-        PlayerDataGift.OperatorTaken = null;
+        GameSeams.BeginRun();
         PlayerDataDay.DayTime = () => 180f;
         PlayerProgress.Disconnect();
         DailyMissionqReward.DisconnectGranter();
-        GameSystemManager.IntroLoaded = () => false;
-        GameSystemManager.RequestToday = null;
-        MainTopUI.Loaded = () => false;
-        OnlineHooks.NetworkErrorPopUp = _ => { };
-        OnlineHooks.GetUIString = key => key;
-        OnlineHooks.IsTesterAuthority = () => false;
         PopUpManager.ForgetInstance();
     }
 

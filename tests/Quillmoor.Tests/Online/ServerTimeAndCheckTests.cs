@@ -1,9 +1,10 @@
 using System.Text;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.UI;
 using Quillmoor.Tests.Platform;
 
@@ -21,6 +22,7 @@ public class ServerTimeTests
         {
             ChainBed.ResetProcessState();
             PopUpManager.Build();
+            OnlineServices.WireGame();
             AWS_LambndaManager.MakeClient = (_, _) => Function;
         }
 

@@ -1,9 +1,9 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.UI;
 using Object = Quillmoor.Engine.Object;
@@ -79,7 +79,7 @@ public class SignInTests
     {
         using var bed = new ChainBed();
         var platform = new FakeGamesPlatform { User = "userA" };
-        OnlineServices.GamesPlatform = platform;
+        OnlinePlatform.GamesPlatform = platform;
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.RunUntil(() => ChainBed.Shown("GoogleLogin"));
@@ -115,7 +115,7 @@ public class SignInTests
     {
         using var bed = new ChainBed();
         var platform = new FakeGamesPlatform { User = "userA" };
-        OnlineServices.GamesPlatform = platform;
+        OnlinePlatform.GamesPlatform = platform;
         bed.PlayToMainSceneWith("GoogleLogin");
         Save.Put("money", "650");
 
@@ -132,7 +132,7 @@ public class SignInTests
     public void A_platform_token_that_never_comes_offers_the_choices_again_after_the_time_limit()
     {
         using var bed = new ChainBed(timeoutSeconds: 2);
-        OnlineServices.GamesPlatform = new FakeGamesPlatform { EmptyTokenReads = int.MaxValue };
+        OnlinePlatform.GamesPlatform = new FakeGamesPlatform { EmptyTokenReads = int.MaxValue };
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.RunUntil(() => ChainBed.Shown("GoogleLogin"));
@@ -149,7 +149,7 @@ public class SignInTests
     public void A_social_sign_in_that_fails_shows_why(string how, string shown)
     {
         using var bed = new ChainBed();
-        OnlineServices.Social = new FakeSocial { Error = how == "error" ? "the network said no" : null, Cancel = how == "cancel" };
+        OnlinePlatform.Social = new FakeSocial { Error = how == "error" ? "the network said no" : null, Cancel = how == "cancel" };
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.RunUntil(() => ChainBed.Shown("FacebookLogin"));
@@ -163,8 +163,8 @@ public class SignInTests
     {
         using var bed = new ChainBed();
         var social = new FakeSocial { User = "friend" };
-        OnlineServices.Social = social;
-        OnlineServices.GamesPlatform = new FakeGamesPlatform();
+        OnlinePlatform.Social = social;
+        OnlinePlatform.GamesPlatform = new FakeGamesPlatform();
         bed.PlayToMainSceneWith("FacebookLogin");
         Assert.Equal("friend", Save.Get(NetworkManager.FaceBookID));
         Save.Put(NetworkManager.GoogleID, "userA");
@@ -184,7 +184,7 @@ public class SignInTests
         var cloud = new Save.ControlledCloud(OnlineServices.LocalCloud!);
         cloud.FailNext(4, "blip");
         var saves = Path.Combine(bed.Data, "saves");
-        OnlineServices.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
+        OnlinePlatform.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
         bed.PlayToMainScene();
         // The main scene's first saves may still be retrying in the background when it shows.
         bed.RunUntil(() => cloud.FailuresLeft == 0 && NetworkManager.failcount == 0);
@@ -212,7 +212,7 @@ public class SignInTests
     {
         using var bed = new ChainBed();
         var platform = new FakeGamesPlatform();
-        OnlineServices.GamesPlatform = platform;
+        OnlinePlatform.GamesPlatform = platform;
         Assert.Equal("", NetworkManager.GetLoginID());
         bed.PlayToMainScene();
         Assert.Equal("Visitor", NetworkManager.GetLoginID());

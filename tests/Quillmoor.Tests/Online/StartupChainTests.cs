@@ -1,11 +1,12 @@
-using Quillmoor.Engine.Platform;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
-using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.UI;
@@ -34,7 +35,7 @@ public class StartupChainTests
 
         Assert.True(IntroManager.Loaded);
         Assert.True(CSVManager.loaded);
-        Assert.True(GameSystemManager.IntroLoaded());
+        Assert.True(GameSeams.Current.StartUpLoaded());
         Assert.Equal(CSVGameData.Data.daytime, PlayerDataDay.DayTime());
         // The device is English and had no saved language: the intro texts and the probe come from the Korean
         // folder, the intro's own labels from the English one, and every download after the choice from it.
@@ -113,7 +114,7 @@ public class StartupChainTests
     static readonly Dictionary<string, Action<ChainBed>> Faults = new()
     {
         ["probe"] = b => b.Remove("Korean", "regularcheck"),
-        ["sign-in"] = _ => OnlineServices.MakeCredentials = (_, _) => throw new InvalidOperationException("no identity here"),
+        ["sign-in"] = _ => OnlinePlatform.MakeCredentials = (_, _) => throw new InvalidOperationException("no identity here"),
         ["maintenance"] = b => b.Put("English", "regularcheck", "2024-05-01 12:30:00X1.0"),
         ["bad check file"] = b => b.Put("English", "regularcheck", "2024-05-01 12:30X1.0"),
         ["table download"] = b => b.Remove("English", "csv"),
@@ -179,7 +180,7 @@ public class StartupChainTests
         var cloud = new Save.ControlledCloud(OnlineServices.LocalCloud!);
         cloud.FailNext(5, "the cloud is asleep");
         var saves = Path.Combine(bed.Data, "saves");
-        OnlineServices.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
+        OnlinePlatform.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.ChooseGuest();
@@ -219,7 +220,7 @@ public class StartupChainTests
         var cloud = new Save.ControlledCloud(OnlineServices.LocalCloud!);
         cloud.GoOffline();
         var saves = Path.Combine(bed.Data, "saves");
-        OnlineServices.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
+        OnlinePlatform.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.ChooseGuest();
@@ -284,7 +285,7 @@ public class StartupChainTests
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.RunUntil(() => ChainBed.Shown("LoginObjs"));
-        var identity = OnlineServices.MakeCredentials(ServiceSettings.Current.Identity.PoolId, ServiceSettings.Current.Identity.Region).GetIdentityId();
+        var identity = OnlinePlatform.MakeCredentials(ServiceSettings.Current.Identity.PoolId, ServiceSettings.Current.Identity.Region).GetIdentityId();
         OnlineServices.LocalCloud!.SetTester(identity, true);
 
         // The hidden code box: five quick presses on the panel's title, then the access code.

@@ -1,5 +1,5 @@
-using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Hosting;
 
 namespace Quillmoor.Tests.Platform;

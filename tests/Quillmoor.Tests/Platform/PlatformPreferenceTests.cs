@@ -1,6 +1,6 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Tests.Platform;
 

@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 
@@ -12,7 +13,7 @@ public class GiftTests
         var bed = new TableBed();
         if (text is not null) bed.With("gift", text);
         bed.Load();
-        PlayerDataGift.OperatorConfirmation = t => t == text;
+        GameSeams.Current.OperatorConfirmation = t => t == text;
         return bed;
     }
 
@@ -47,7 +48,7 @@ public class GiftTests
         using var host = new HeadlessHost();
         using var bed = Gift("ThanksXG|50");
         var taken = new List<string>();
-        PlayerDataGift.OperatorTaken = taken.Add;
+        GameSeams.Current.OperatorTaken = taken.Add;
         Assert.True(PlayerDataGift.UseGift());
         Assert.Equal(50u, PlayerDataGem.GetGem());
         Assert.Equal("", bed.Data.Values["gift"]);
@@ -62,7 +63,7 @@ public class GiftTests
     {
         using var host = new HeadlessHost();
         using var bed = Gift("Free gemsXG|99999");
-        PlayerDataGift.OperatorConfirmation = _ => false;
+        GameSeams.Current.OperatorConfirmation = _ => false;
         Assert.False(PlayerDataGift.GetInventory().Have);
         Assert.False(PlayerDataGift.UseGift());
         Assert.Equal(0u, PlayerDataGem.GetGem());

@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Save;
@@ -127,7 +128,7 @@ public class SettingCounterAuthorityTests
         using var host = new HeadlessHost();
         using var bed = new RecordBed();
         if (stored is not null) bed.With("authority", stored);
-        PlayerDataAuthority.TesterConfirmation = () => confirmed;
+        GameSeams.Current.TesterConfirmation = () => confirmed;
         Assert.Equal(expected, PlayerDataAuthority.GetAuthority());
         Assert.Empty(bed.Data.Puts);
     }
@@ -137,7 +138,7 @@ public class SettingCounterAuthorityTests
     {
         using var host = new HeadlessHost();
         using var bed = new RecordBed();
-        PlayerDataAuthority.TesterConfirmation = () => true;
+        GameSeams.Current.TesterConfirmation = () => true;
         DataManager.PlayerNetworkdata = null;
         Assert.Equal(PlayerAuthority.Player, PlayerDataAuthority.GetAuthority());
         DataManager.PlayerNetworkdata = bed.Data;

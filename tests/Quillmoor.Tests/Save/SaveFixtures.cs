@@ -1,6 +1,7 @@
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 
@@ -105,12 +106,12 @@ sealed class RecordBed : IDisposable
         ServerTime.Source = new LocalSeoulTime();
         PlayerDataDay.DayTime = () => 180f;
         PlayerDataSetting.SettingBGMMute = null;
-        PlayerDataAuthority.TesterConfirmation = () => false;
+        GameSeams.Current.TesterConfirmation = () => false;
         RecordBadges.Manager = PlayerDataNewIcon.GetNewData;
         Quillmoor.Engine.Platform.Analytics.Sink = new MemoryAnalyticsSink();
         PlayerMissionEventHandler.OpenLevelUpPopUp = null;
-        PlayerDataGift.OperatorConfirmation = _ => false;
-        PlayerDataGift.OperatorTaken = null;
+        GameSeams.Current.OperatorConfirmation = _ => false;
+        GameSeams.Current.OperatorTaken = _ => { };
         CSVManager.Unload();
         PlayerProgress.Disconnect();
         DailyMissionqReward.DisconnectGranter();

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
+using Quillmoor.Game;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.UI;
-using Quillmoor.Game;
 
 namespace Quillmoor.Tests.UI;
 

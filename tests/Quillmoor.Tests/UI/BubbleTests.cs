@@ -1,5 +1,5 @@
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Sound;
@@ -71,10 +71,10 @@ public class BubbleTests
 
         bed.Host.RunSeconds(7.5f);
         Assert.Equal(UIOrderBublle.OrangeColor, bubble.fill!.color);
-        GameSystemManager.TimeLock();
+        GameTime.TimeLock();
         bed.Host.RunSeconds(30f);                   // a menu holds game time: the fit waits
         Assert.True(bubble.gameObject.activeSelf);
-        GameSystemManager.TimeUnLock();
+        GameTime.TimeUnLock();
         bed.Host.RunSeconds(7.4f);
         Assert.True(bubble.gameObject.activeSelf);
         bed.Host.RunSeconds(0.2f);

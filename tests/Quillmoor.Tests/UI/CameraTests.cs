@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;

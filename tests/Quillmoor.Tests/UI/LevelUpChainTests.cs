@@ -1,7 +1,8 @@
 using System.Numerics;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
 using Quillmoor.Game.UI;
@@ -151,7 +152,8 @@ public class LevelUpChainTests
         using var bed = Bed(2);
         PopUpManager.OpenBearPopup(0);
         var popup = bed.Facade.bearpopup!;
-        var figure = popup.bear!;
+        var stage = (PopUpBearStage)popup.stage!;
+        var figure = stage.bear!;
 
         Assert.True(figure.gameObject.activeInHierarchy);
         Assert.All(figure.GetComponentsInChildren<Transform>(true), t => Assert.Equal(PopUpBear.BearLayer, t.gameObject.layer));
@@ -162,9 +164,9 @@ public class LevelUpChainTests
         bed.Host.RunUntil(() => popup.canyoutouch);
         popup.ClosePopUp();
 
-        Assert.Null(popup.bear);
+        Assert.Null(stage.bear);
         Assert.False(figure.gameObject.activeSelf);
-        Assert.Same(popup.bearpool!.GetPairs[0], figure.transform.parent);
+        Assert.Same(stage.bearpool.GetPairs[0], figure.transform.parent);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ sealed class HudBed : IDisposable
         }
         SoundManager.SFXRequested += Hear;
         PopUpManager.ForgetInstance();
-        Facade = PopUpManager.Build();
+        Facade = PopUpManager.Build(PopUpBearStage.On);
         Host.Tick();
     }
 

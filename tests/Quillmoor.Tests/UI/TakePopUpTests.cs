@@ -130,7 +130,7 @@ public class TakePopUpTests
     {
         using var bed = new HudBed();
         int closed = 0;
-        GameSystemManager.TimeLock();           // a pausing menu is open
+        GameTime.TimeLock();           // a pausing menu is open
         PopUpManager.OpenTakePopup(() => closed++, []);
         PopUpManager.OpenTakePopup(() => closed++, [null]);
         bed.Host.Tick();

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
 using Quillmoor.Game.UI;
@@ -18,7 +19,7 @@ sealed class TopBarBed : IDisposable
     {
         Bed = new HudBed(t => t.Add("Level", "level,rewards,unlock,exp,gold,gem\n0,M|0,Bear_0,50,500,30\n1,M|0,SET_1,200,500,30\n2,M|0,Bear_0,0,500,30\n3,M|0,Bear_0,900,500,30"));
         Bed.Records.With(PlayerDataLevel.datastr, level).With(PlayerDataDay.datastr, Day(second));
-        MainTopUI.Loaded = () => loaded;
+        GameSeams.Current.StartUpLoaded = () => loaded;
         Top = UITopBar.BuildTopBar((RectTransform)Canvas.CreateRoot("Hud").transform);
     }
 
@@ -26,8 +27,8 @@ sealed class TopBarBed : IDisposable
 
     public void Dispose()
     {
-        MainTopUI.Loaded = () => false;
-        MainTopUI.DateFlag = () => false;
+        GameSeams.Current.StartUpLoaded = () => false;
+        GameSeams.Current.DateFlag = () => false;
         Bed.Dispose();
     }
 }
@@ -119,10 +120,10 @@ public class TopBarTests
         t.Bed.Host.Tick();
         Assert.Equal(0.5f, t.Top.expbar!.fillAmount, 4);
 
-        MainTopUI.DateFlag = () => true;
+        GameSeams.Current.DateFlag = () => true;
         t.Bed.Host.Tick();
         Assert.Equal("closed", t.Top.timetext.text);
-        MainTopUI.DateFlag = () => false;
+        GameSeams.Current.DateFlag = () => false;
         t.Bed.Host.Tick();
         Assert.Equal(PlayerDataDay.GetSecondeString(40), t.Top.timetext.text);
     }
@@ -131,7 +132,7 @@ public class TopBarTests
     public void Once_the_day_is_over_the_clock_reads_the_closed_text()
     {
         using var t = new TopBarBed(second: 180);
-        MainTopUI.DateFlag = () => true;
+        GameSeams.Current.DateFlag = () => true;
         t.Bed.Host.Tick();
 
         Assert.Equal("closed", t.Top.timetext!.text);

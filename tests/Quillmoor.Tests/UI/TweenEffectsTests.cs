@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.UI;
 
@@ -134,12 +134,12 @@ public class TweenEffectsTests
         Assert.All(seen, p => Assert.True(MathF.Abs(p.X) <= 100f && MathF.Abs(p.Y) <= 50f, $"{p}"));
         Assert.Equal(50, go.transform.childCount);
 
-        GameSystemManager.TimeLock();
+        GameTime.TimeLock();
         host.RunSeconds(1f);
         int shown = go.transform.Children.Count(c => c.gameObject.activeSelf);
         host.RunSeconds(1f);
         Assert.Equal(shown, go.transform.Children.Count(c => c.gameObject.activeSelf));
-        GameSystemManager.TimeUnLock();
+        GameTime.TimeUnLock();
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class TweenEffectsTests
         system.startLifetime = 5f;
         var wrapper = go.AddComponent<ParticleEmit>();
         (wrapper.part, wrapper.UnscaleTime) = (system, true);
-        GameSystemManager.TimeLock();
+        GameTime.TimeLock();
 
         host.RunSeconds(1f);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmoor.Engine.UI;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.UI;
 
@@ -74,11 +74,11 @@ public class TweenTests
 
         if (unscaled) Assert.InRange(progress(), 0.4f, 0.6f);
         else Assert.InRange(progress(), 0f, 0.06f);
-        GameSystemManager.TimeUnLock();
+        GameTime.TimeUnLock();
         host.RunSeconds(2f);
         Assert.InRange(progress(), 0.99f, 1.01f + (kind == "rot" ? 10f : 0f));
 
-        static void Pause() => GameSystemManager.TimeLock();
+        static void Pause() => GameTime.TimeLock();
     }
 
     [Fact]

@@ -1,6 +1,7 @@
-using Quillmoor.Engine.Audio;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
@@ -19,7 +20,7 @@ public class UIBaseSoundTests
         public Player(params SFXManager.SFX[] silent)
         {
             // Effects play only once start-up has finished.
-            GameSystemManager.IntroLoaded = () => true;
+            GameSeams.Current.StartUpLoaded = () => true;
             AudioSystem.Use(Audio);
             AudioClips.Clear();
             for (var sfx = SFXManager.SFX.Bear_1; sfx <= SFXManager.SFX.End; sfx++)
@@ -29,7 +30,7 @@ public class UIBaseSoundTests
 
         public void Dispose()
         {
-            GameSystemManager.IntroLoaded = () => false;
+            GameSeams.Current.StartUpLoaded = () => false;
             SoundManager.ForgetPlayer();
             AudioClips.Clear();
             AudioSystem.Use(new ClockAudioBackend());

@@ -1,11 +1,11 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.UI;
 
-namespace Quillmoor.Game.Hotel;
+namespace Quillmoor.Game.Hotel.Tutorial;
 
 /// <summary>The first-play tutorial's steps; each member's name is its dialogue's key.</summary>
 public enum Tutorials
@@ -27,10 +27,6 @@ public enum Tutorials
 /// </summary>
 public class UITutorial : UIBase
 {
-    /// <summary>While set, the lobby does nothing by itself: guests come only as the tutorial sends them.</summary>
-    public static bool UpdateLobbyBlock;
-    /// <summary>While set, the rooms do nothing by themselves: no stay runs, no layout refresh.</summary>
-    public static bool UpdateRoomBlock;
 
     /// <summary>The starter hotel's rooms 101 to 103 hold this design after the tutorial.</summary>
     public const uint StarterRoom = 1;
@@ -46,8 +42,6 @@ public class UITutorial : UIBase
     /// <summary>The full-screen layer that keeps presses off the hotel while most step boxes are open.</summary>
     public GameObject? block;
 
-    internal static void ResetState() => UpdateLobbyBlock = UpdateRoomBlock = false;
-
     /// <summary>Starts from the first dialogue with exactly one normal ticket and a new player's cards.</summary>
     public override void Open(Action? _act)
     {
@@ -56,8 +50,8 @@ public class UITutorial : UIBase
             PlayerDataTicket.SettingTutorial();
             PlayerDataGacha.SettingReSetTutorial();
         });
-        UpdateLobbyBlock = true;
-        UpdateRoomBlock = true;
+        TutorialHold.UpdateLobbyBlock = true;
+        TutorialHold.UpdateRoomBlock = true;
         foreach (var box in _boxes.Values) box.gameObject.SetActive(false);
         index = Tutorials.Tuto_0;
         SettingTutorial(Tutorials.Tuto_0);
@@ -130,9 +124,9 @@ public class UITutorial : UIBase
             PlayerDataHotel.ChangeRoom(rooms);
             PlayerDataQuest.FinishTuto();
         });
-        PopUpManager.OpenLoadingPopup(MainScene.Name);
-        UpdateLobbyBlock = false;
-        UpdateRoomBlock = false;
+        PopUpManager.OpenLoadingPopup(SceneNames.Main);
+        TutorialHold.UpdateLobbyBlock = false;
+        TutorialHold.UpdateRoomBlock = false;
         Out(true);
     }
 }

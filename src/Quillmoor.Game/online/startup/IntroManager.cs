@@ -1,11 +1,10 @@
 using System.Collections;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
-using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.Scenes;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Online.Startup;
@@ -33,8 +32,8 @@ public static class ScreenManager
 public sealed class IntroManager : MonoBehaviour
 {
     public const string IntroTextFile = "introcsv.csv";
-    public const string CartoonScene = "CartoonScene";
-    public const string MainScene = "MainScene";
+    public const string CartoonScene = SceneNames.Cartoon;
+    public const string MainScene = SceneNames.Main;
     /// <summary>Each of the two logo fades lasts this long in game time.</summary>
     public const float LogoSeconds = 2f;
 
@@ -119,7 +118,7 @@ public sealed class IntroManager : MonoBehaviour
     {
         var download = new TimedDownload(AWS_S3Manager.GetBundlePath(IntroTextFile), ServiceSettings.Current.RequestTimeout);
         var labels = LocalizingSystem.PeekLang();
-        var labelDownload = labels != LocalizingSystem.lang && !OnlineHooks.IsTesterAuthority()
+        var labelDownload = labels != LocalizingSystem.lang && !GameSeams.Current.IsTesterAuthority()
             ? new TimedDownload(AWS_S3Manager.GetBundlePathIn(labels.ToString(), IntroTextFile), ServiceSettings.Current.RequestTimeout)
             : null;
         yield return download;
@@ -305,7 +304,7 @@ public sealed class IntroManager : MonoBehaviour
     public void LoadEnd()
     {
         Loaded = true;
-        var next = PlayerDataQuest.GetQuestInventory().tutorial && GameScenes.IsRegistered(CartoonScene) ? CartoonScene : MainScene;
+        var next = PlayerDataQuest.GetQuestInventory().tutorial && SceneManager.IsRegistered(CartoonScene) ? CartoonScene : MainScene;
         Step("end " + next);
         PopUpManager.OpenLoadingPopup(next);
     }

@@ -16,23 +16,6 @@ public static class OnlineServices
 {
     static LocalCloudStore? _cloud;
 
-    /// <summary>Makes the identity credentials from the pool id and the region.</summary>
-    public static Func<string, string, ICloudIdentity> MakeCredentials { get; set; } =
-        (_, _) => throw new InvalidOperationException("no identity service is set up");
-
-    /// <summary>Makes the dataset manager that opens datasets for the credentials' identity.</summary>
-    public static Func<ICloudIdentity, string, ISyncManager> MakeSyncManager { get; set; } =
-        (_, _) => throw new InvalidOperationException("no dataset service is set up");
-
-    public static IGamesPlatformSignIn GamesPlatform { get; set; } = new UnavailableGamesPlatformSignIn();
-    public static ISocialSignIn Social { get; set; } = new UnavailableSocialSignIn();
-
-    /// <summary>The operator's tester list, kept on the service side.</summary>
-    public static ITesterDirectory? Testers { get; set; }
-
-    /// <summary>The operator's record of the gifts it sent, kept on the service side.</summary>
-    public static IGiftLedger? Gifts { get; set; }
-
     /// <summary>The cloud copy of this machine, when <see cref="UseLocal"/> made one.</summary>
     public static LocalCloudStore? LocalCloud => _cloud;
 
@@ -54,12 +37,12 @@ public static class OnlineServices
         _cloud = cloud;
         var saves = Path.Combine(dataFolder, "saves");
 
-        MakeCredentials = (pool, region) => new LocalCloudIdentity(pool, region, dataFolder);
-        MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
-        GamesPlatform = new UnavailableGamesPlatformSignIn();
-        Social = new UnavailableSocialSignIn();
-        Testers = cloud;
-        Gifts = cloud;
+        OnlinePlatform.MakeCredentials = (pool, region) => new LocalCloudIdentity(pool, region, dataFolder);
+        OnlinePlatform.MakeSyncManager = (credentials, _) => new LocalSyncManager(saves, cloud, credentials.GetIdentityId);
+        OnlinePlatform.GamesPlatform = new UnavailableGamesPlatformSignIn();
+        OnlinePlatform.Social = new UnavailableSocialSignIn();
+        OnlinePlatform.Testers = cloud;
+        OnlinePlatform.Gifts = cloud;
         AWS_LambndaManager.MakeClient = (_, _) => new LocalFunctionClient();
         AdsManager.FirstNetwork = new SimulatedFirstAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
         AdsManager.SecondNetwork = new SimulatedSecondAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
@@ -87,16 +70,19 @@ public static class OnlineServices
     /// </summary>
     public static void WireGame()
     {
-        OnlineHooks.NetworkErrorPopUp = NetworkManager.OpenErrorPopUp;
-        OnlineHooks.GetUIString = CSVUI.GetUIString;
-        OnlineHooks.IsTesterAuthority = () => PlayerDataAuthority.GetAuthority() == PlayerAuthority.GM;
-        PlayerDataAuthority.TesterConfirmation = () => Testers is { } testers && SignedIn && testers.IsTester(NetworkManager.PlayerID);
-        PlayerDataGift.OperatorConfirmation = text => Gifts is { } gifts && SignedIn && gifts.IsGiftSent(NetworkManager.PlayerID, text);
-        PlayerDataGift.OperatorTaken = text => { if (SignedIn) Gifts?.TakeGift(NetworkManager.PlayerID, text); };
-        GameSystemManager.IntroLoaded = () => IntroManager.Loaded;
-        MainTopUI.Loaded = () => IntroManager.Loaded;
-        MainTopUI.DateFlag = () => GameDateSystemManager.DateFlag;
-        GameSystemManager.RequestToday = act => AWS_LambndaManager.GetToday(act);
+        var seams = GameSeams.Current;
+        seams.NetworkErrorPopUp = PopUpManager.NetworkErrorPopUp;
+        seams.SimpleNotice = PopUpManager.OpenSimpleNotice;
+        seams.UpdatePopUp = PopUpManager.OpenUpdatePopUp;
+        seams.CloseReLogin = PopUpManager.CloseReLogin;
+        seams.GetUIString = CSVUI.GetUIString;
+        seams.IsTesterAuthority = () => PlayerDataAuthority.GetAuthority() == PlayerAuthority.GM;
+        seams.TesterConfirmation = () => OnlinePlatform.Testers is { } testers && SignedIn && testers.IsTester(NetworkManager.PlayerID);
+        seams.OperatorConfirmation = text => OnlinePlatform.Gifts is { } gifts && SignedIn && gifts.IsGiftSent(NetworkManager.PlayerID, text);
+        seams.OperatorTaken = text => { if (SignedIn) OnlinePlatform.Gifts?.TakeGift(NetworkManager.PlayerID, text); };
+        seams.StartUpLoaded = () => IntroManager.Loaded;
+        seams.DateFlag = () => GameDateSystemManager.DateFlag;
+        seams.RequestToday = act => AWS_LambndaManager.GetToday(act);
         HotelTemplateTypes.Register();
         ResourceAssetBundle.Catalog = new TableContentCatalog();
         ResourceAssetBundle.Registrar ??= Templates;

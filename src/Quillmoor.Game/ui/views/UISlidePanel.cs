@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.UI;
 

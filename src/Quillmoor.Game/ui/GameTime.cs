@@ -1,12 +1,12 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Hotel;
+namespace Quillmoor.Game.UI;
 
 /// <summary>
-/// The main scene's manager. This part holds the time lock that menus and pop-ups share: one time scale,
-/// no nesting count, so whichever holder lets go first resumes game time for all.
+/// The time lock that menus and pop-ups share: one time scale, no nesting count, so whichever holder lets
+/// go first resumes game time for all.
 /// </summary>
-public partial class GameSystemManager : MonoBehaviour
+public static class GameTime
 {
     /// <summary>Stops game time.</summary>
     public static void TimeLock() => Time.timeScale = 0f;
