@@ -70,6 +70,7 @@ public static class SceneManager
         World.UnloadScene();
         _active = next;
         next.Builder(next);
+        BoundReferences.CheckLoaded();
         sceneLoaded?.Invoke(next);
     }
 

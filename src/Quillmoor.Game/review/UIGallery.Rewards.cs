@@ -19,7 +19,7 @@ public static partial class UIGallery
             GameSeams.Current.StartUpLoaded = () => true;
             // The top bar takes the place of the page's name panel.
             canvas.Find("Backdrop")?.gameObject.SetActive(false);
-            UITopBar.BuildTopBar(canvas);
+            MainTopUI.Build(canvas);
             UITopBar.BuildBottomMenu(canvas);
         });
         AddPage("take", _ =>

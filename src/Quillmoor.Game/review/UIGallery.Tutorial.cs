@@ -56,7 +56,7 @@ public static partial class UIGallery
 
         var hotel = MainScene.BuildHotel(SceneManager.GetActiveScene());
         MainScene.BuildHotelFloor(hotel, canvas);
-        UITopBar.BuildTopBar(canvas);
+        MainTopUI.Build(canvas);
         hotel.Initial();
         var screens = UIKit.Fill(Canvas.CreateRoot("Screens", MainScene.ScreensCanvasOrder).transform, "Screens");
         var kitchen = MainScene.BuildKitchen(screens, () => { });

@@ -45,7 +45,7 @@ public static partial class MainScene
         var root = (RectTransform)canvas.transform;
         BuildHotelFloor(hotel, root);
         BuildZoomButton(root, camera);
-        UITopBar.BuildTopBar(root);
+        MainTopUI.Build(root);
         // The screens lie on a second canvas of the same name over the kitchen view's, so that they also
         // show while the kitchen is open; their paths stay "Canvas/Screens/...".
         var overlay = Canvas.CreateRoot("Canvas", ScreensCanvasOrder);

@@ -12,14 +12,34 @@ namespace Quillmoor.Game.UI;
 /// has ended. It has no notification channel: it reads the wallets every frame, the level and the day when
 /// their stored text has changed, and rewrites a number only when it changed.
 /// </summary>
-public class MainTopUI : MonoBehaviour
+public partial class MainTopUI : MonoBehaviour, IBoundReferences
 {
     /// <summary>The share of the day after which the clock flashes.</summary>
     public const double WarningShare = 0.8;
 
-    public Text? goldText, gemtext, leveltext, monthtext, daytext, timetext;
-    public ColorUIAnimation? timecolorani;
-    public Image? expbar;
+    public Text goldText { get; private set; } = null!;
+    public Text gemtext { get; private set; } = null!;
+    public Text leveltext { get; private set; } = null!;
+    public Text monthtext { get; private set; } = null!;
+    public Text daytext { get; private set; } = null!;
+    public Text timetext { get; private set; } = null!;
+    public ColorUIAnimation timecolorani { get; private set; } = null!;
+    public Image expbar { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The bar's texts, its experience bar and the clock's flash; the builder hands them over before the bar wakes.</summary>
+    public void Bind(Text level, Image exp, Text gold, Text gem, Text time, ColorUIAnimation timeFlash, Text month, Text day)
+    {
+        leveltext = this.Required(level);
+        expbar = this.Required(exp);
+        goldText = this.Required(gold);
+        gemtext = this.Required(gem);
+        timetext = this.Required(time);
+        timecolorani = this.Required(timeFlash);
+        monthtext = this.Required(month);
+        daytext = this.Required(day);
+        ReferencesBound = true;
+    }
 
     // Wide enough for any wallet, so nothing is narrowed on the way to the screen.
     public ulong goldtextvalue, gemtextvalue, leveletxtvalue;
@@ -29,7 +49,7 @@ public class MainTopUI : MonoBehaviour
         SetText(goldText, "0");
         SetText(gemtext, "0");
         SetText(leveltext, "0");
-        if (expbar is not null) expbar.fillAmount = 0f;
+        expbar.fillAmount = 0f;
     }
 
     protected override void Update()
@@ -72,12 +92,12 @@ public class MainTopUI : MonoBehaviour
                 leveletxtvalue = level.Level;
                 SetText(leveltext, level.Level.ToString(CultureInfo.InvariantCulture));
             }
-            if (expbar is not null) expbar.fillAmount = ExpShare(level.Exp, CSVLevel.leveldatas.TryGetValue(level.Level, out var row) ? row.needexp : 0);
+            expbar.fillAmount = ExpShare(level.Exp, CSVLevel.leveldatas.TryGetValue(level.Level, out var row) ? row.needexp : 0);
         }
         else
         {
             SetText(leveltext, "Max");
-            if (expbar is not null) expbar.fillAmount = 1f;
+            expbar.fillAmount = 1f;
         }
     }
 
@@ -88,14 +108,11 @@ public class MainTopUI : MonoBehaviour
         SetText(daytext, day.Day.ToString(CultureInfo.InvariantCulture));
         SetText(monthtext, PlayerDataDay.GetMonthString(day.Month));
 
-        if (timecolorani is not null)
+        if (day.Second >= WarningShare * CSVGameData.Data.daytime) timecolorani.manual = false;
+        else
         {
-            if (day.Second >= WarningShare * CSVGameData.Data.daytime) timecolorani.manual = false;
-            else
-            {
-                timecolorani.manual = true;
-                timecolorani.Clear();
-            }
+            timecolorani.manual = true;
+            timecolorani.Clear();
         }
         SetText(timetext, over ? CSVUI.GetUIString("HotelFinish") : PlayerDataDay.GetSecondeString(day.Second));
     }
@@ -103,8 +120,8 @@ public class MainTopUI : MonoBehaviour
     /// <summary>The experience bar's share; a level row that needs nothing shows full.</summary>
     public static float ExpShare(uint exp, uint needexp) => needexp == 0 ? 1f : Math.Min(1f, (float)exp / needexp);
 
-    static void SetText(Text? text, string value)
+    static void SetText(Text text, string value)
     {
-        if (text is not null && text.text != value) text.text = value;
+        if (text.text != value) text.text = value;
     }
 }

@@ -20,7 +20,7 @@ sealed class TopBarBed : IDisposable
         Bed = new HudBed(t => t.Add("Level", "level,rewards,unlock,exp,gold,gem\n0,M|0,Bear_0,50,500,30\n1,M|0,SET_1,200,500,30\n2,M|0,Bear_0,0,500,30\n3,M|0,Bear_0,900,500,30"));
         Bed.Records.With(PlayerDataLevel.datastr, level).With(PlayerDataDay.datastr, Day(second));
         GameSeams.Current.StartUpLoaded = () => loaded;
-        Top = UITopBar.BuildTopBar((RectTransform)Canvas.CreateRoot("Hud").transform);
+        Top = MainTopUI.Build((RectTransform)Canvas.CreateRoot("Hud").transform);
     }
 
     public static string Day(int second) => $"2019X5X6X{second}XFalseX0|0|0|0|0|0|0X" + string.Join('|', Enumerable.Repeat("False-0", 9));
