@@ -90,28 +90,30 @@ public sealed class ServiceSettings
 
     /// <summary>
     /// The defaults with the values of <paramref name="overridePath"/> laid over them, key by key. A file
-    /// that is missing leaves the defaults; one that cannot be read is reported (by its path only) and
-    /// ignored, so a broken deployment file never stops the game.
+    /// that is missing leaves the defaults; one that cannot be read, and any value the settings cannot take
+    /// (a text where a number belongs, an empty section), is reported by the file's path and the key only,
+    /// never the value, and leaves the built-in value: a broken deployment file never stops the game.
     /// </summary>
     public static ServiceSettings Load(string? overridePath)
     {
         var node = DefaultsNode();
-        if (overridePath is not null && File.Exists(overridePath))
+        if (overridePath is null || !File.Exists(overridePath)) return Deserialize(node);
+        JsonNode? over;
+        try
         {
-            try
-            {
-                if (JsonNode.Parse(File.ReadAllText(overridePath), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject over)
-                {
-                    Merge(node, over);
-                    return Deserialize(node);
-                }
-                Debug.LogWarning($"service settings '{overridePath}' are not a JSON object; the built-in settings are used");
-            }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-            {
-                Debug.LogWarning($"service settings '{overridePath}' cannot be read; the built-in settings are used");
-            }
+            over = JsonNode.Parse(File.ReadAllText(overridePath), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"service settings '{overridePath}' cannot be read; the built-in settings are used");
+            return Deserialize(node);
+        }
+        if (over is not JsonObject overrides)
+        {
+            Debug.LogWarning($"service settings '{overridePath}' are not a JSON object; the built-in settings are used");
+            return Deserialize(node);
+        }
+        Merge(node, node, overrides, "", key => Debug.LogWarning($"service settings '{overridePath}': the value of '{key}' cannot be used; its built-in value is kept"));
         return Deserialize(node);
     }
 
@@ -122,21 +124,56 @@ public sealed class ServiceSettings
         return JsonNode.Parse(stream) as JsonObject ?? throw new InvalidOperationException("the built-in service settings are not a JSON object");
     }
 
-    /// <summary>Property names match without regard to case, as the deserializer reads them.</summary>
-    static void Merge(JsonObject into, JsonObject from)
+    /// <summary>
+    /// Lays <paramref name="from"/> over <paramref name="into"/> one value at a time, keeping each only when
+    /// the whole settings still read with it. Property names match without regard to case, as the
+    /// deserializer reads them.
+    /// </summary>
+    static void Merge(JsonObject root, JsonObject into, JsonObject from, string prefix, Action<string> refused)
     {
         foreach (var (key, value) in from.ToList())
         {
+            var path = prefix + key;
             var existing = into.FirstOrDefault(p => string.Equals(p.Key, key, StringComparison.OrdinalIgnoreCase));
             if (existing.Value is JsonObject target && value is JsonObject source)
             {
-                Merge(target, source);
+                Merge(root, target, source, path + ".", refused);
                 continue;
             }
+            var before = existing.Value?.DeepClone();
             if (existing.Key is not null) into.Remove(existing.Key);
-            into[key] = value?.DeepClone();
+            into[existing.Key ?? key] = value?.DeepClone();
+            if (Readable(root)) continue;
+            into.Remove(existing.Key ?? key);
+            if (existing.Key is not null) into[existing.Key] = before;
+            refused(path);
         }
     }
+
+    /// <summary>Whether the settings read, with every section and text present.</summary>
+    static bool Readable(JsonObject node)
+    {
+        try
+        {
+            return node.Deserialize<ServiceSettings>(Json) is { } settings && Complete(settings);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>No section, text or ad unit of the settings is missing (a JSON null reads as a missing one).</summary>
+    static bool Complete(object settings) =>
+        settings.GetType().GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+            .Where(p => p.GetIndexParameters().Length == 0 && !p.PropertyType.IsValueType)
+            .All(p => p.GetValue(settings) switch
+            {
+                null => false,
+                string => true,
+                Dictionary<string, string> units => units.Values.All(u => u is not null),
+                { } section => Complete(section),
+            });
 
     static ServiceSettings Deserialize(JsonObject node) =>
         node.Deserialize<ServiceSettings>(Json) ?? throw new InvalidOperationException("the service settings are empty");
