@@ -104,8 +104,11 @@ public sealed class LocalCloudIdentity : ICloudIdentity
             try
             {
                 using var doc = JsonDocument.Parse(File.ReadAllBytes(_cacheFile));
-                if (doc.RootElement.TryGetProperty("pool", out var pool) && pool.GetString() == PoolId
-                    && doc.RootElement.TryGetProperty("identityId", out var id) && id.GetString() is { Length: > 0 } text
+                // A file of another shape (a list, numbers where texts belong) is as unreadable as random bytes.
+                var root = doc.RootElement;
+                if (root.ValueKind == JsonValueKind.Object
+                    && root.TryGetProperty("pool", out var pool) && pool.ValueKind == JsonValueKind.String && pool.GetString() == PoolId
+                    && root.TryGetProperty("identityId", out var id) && id.ValueKind == JsonValueKind.String && id.GetString() is { Length: > 0 } text
                     && text.StartsWith(Region + ":", StringComparison.Ordinal))
                     return text;
             }

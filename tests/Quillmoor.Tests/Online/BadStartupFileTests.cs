@@ -64,4 +64,21 @@ public sealed class BadStartupFileTests
         Assert.Equal(ServiceSettings.LoadDefaults().IntroAccessCode, ServiceSettings.Load(path).IntroAccessCode);
         Assert.Contains(host.Log, l => l.level == LogLevel.Warning && l.message.Contains($"'{path}'"));
     }
+
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("""{ "pool": 1, "identityId": 2 }""")]
+    [InlineData("""{ "pool": [], "identityId": {} }""")]
+    [InlineData("\u0001\u00ff garbage")]
+    public void An_identity_file_of_any_wrong_shape_is_replaced_by_a_new_guest_identity(string file)
+    {
+        using var folder = new TempFolder();
+        var defaults = ServiceSettings.LoadDefaults().Identity;
+        File.WriteAllText(folder.File(LocalCloudIdentity.CacheFileName), file);
+
+        var id = new LocalCloudIdentity(defaults.PoolId, defaults.Region, folder.Path).GetIdentityId();
+
+        Assert.StartsWith(defaults.Region + ":", id);
+        Assert.Equal(id, new LocalCloudIdentity(defaults.PoolId, defaults.Region, folder.Path).GetIdentityId());
+    }
 }
