@@ -6,7 +6,7 @@ namespace Quillmoor.Game;
 public sealed class ContentStoreSettings
 {
     /// <summary>The name of the version index at the store's base: object key to version id.</summary>
-    public const string VersionIndexName = "versions.json";
+    public const string VersionIndexName = PackageKeys.VersionIndexName;
 
     /// <summary>Folder the content tool writes beside the desktop game.</summary>
     public static string DefaultLocalStoreFolder => Path.Combine(AppContext.BaseDirectory, "content-store");
