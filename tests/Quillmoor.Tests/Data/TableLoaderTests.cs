@@ -55,11 +55,12 @@ public class TableLoaderTests : TableTest
     [Fact]
     public void An_unload_empties_every_table_and_what_tables_keep_beside_their_rows()
     {
+        static (uint, uint, uint) Kept() => (CSVFoodRecipe.MaxCount, CSVGachaRequire.MaxGachaLevel, CSVLevel.MaxLevel);
         CSVManager.LoadCsv(SmallPackage.Create());
-        Assert.NotEqual(0u, CSVFoodRecipe.MaxCount);
-        Assert.NotEqual(0u, CSVGachaRequire.MaxGachaLevel);
-        Assert.NotEqual(0u, CSVLevel.MaxLevel);
+        var (recipe, rooms, level) = Kept();
+        Assert.True(recipe > 0 && rooms > 0 && level > 0, $"loaded: {Kept()}");
         Assert.NotNull(CSVEvent.data);
+        var constants = CSVGameData.Data;
 
         CSVManager.Unload();
         Assert.False(CSVManager.loaded);
@@ -70,12 +71,10 @@ public class TableLoaderTests : TableTest
         Assert.Empty(CSVFuzzletAcce.accedatas);
         Assert.Empty(CSVBearQuestTalk.datas);
         Assert.Empty(CSVTutoTalk.data);
-        Assert.Equal(0u, CSVFoodRecipe.MaxCount);
-        Assert.Equal(0u, CSVGachaRequire.MaxGachaLevel);
-        Assert.Equal(0u, CSVLevel.MaxLevel);
+        Assert.Equal((0u, 0u, 0u), Kept());
         Assert.Null(CSVEvent.data);
         Assert.Null(CSVGacha.NormalGacha);
-        Assert.Equal(new GameData().daytime, CSVGameData.Data.daytime);
+        Assert.NotSame(constants, CSVGameData.Data);
         Assert.Equal(CSVUI.DataMiss, CSVUI.GetUIString("InteriorNatural"));
     }
 
