@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Quillmoor.Content.Build;
 using Quillmoor.Content.Sound;
-using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Content;
 
@@ -62,11 +62,11 @@ public static class Program
         return Path.GetFullPath("content");
     }
 
-    /// <summary>A hash of everything the output depends on: the tool's code, the game's package format, the content files.</summary>
+    /// <summary>A hash of everything the output depends on: the tool's code, the package format, the content files.</summary>
     public static string InputsHash(string content, string? appDir)
     {
         var sb = new System.Text.StringBuilder();
-        foreach (var asm in new[] { typeof(Program).Assembly, typeof(ContentPackage).Assembly })
+        foreach (var asm in new[] { typeof(Program).Assembly, typeof(PackageManifest).Assembly })
             sb.Append(asm.GetName().Name).Append(':').Append(ContentHash.Sha256Hex(File.ReadAllBytes(asm.Location))).Append('\n');
         if (Directory.Exists(content))
             foreach (var f in Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -83,7 +83,7 @@ public static class Program
         var hash = InputsHash(content, appDir);
         var stamp = Path.Combine(outDir, StampName);
         bool appPresent = appDir is null || (File.Exists(Path.Combine(appDir, "art", "app")) && Sounds.Effects.All(e => File.Exists(Path.Combine(appDir, "sounds", e + ".wav"))));
-        if (!force && File.Exists(stamp) && File.ReadAllText(stamp) == hash && File.Exists(Path.Combine(outDir, ContentStoreSettings.VersionIndexName)) && appPresent)
+        if (!force && File.Exists(stamp) && File.ReadAllText(stamp) == hash && File.Exists(Path.Combine(outDir, PackageKeys.VersionIndexName)) && appPresent)
         {
             Console.WriteLine($"content store is up to date ({outDir})");
             return 0;

@@ -15,26 +15,19 @@ public sealed class BearData : CSVData
 }
 
 /// <summary>The guest bears.</summary>
-public sealed class CSVBear : CSVControll
+public sealed class CSVBear : CSVKeyedTable<CSVBear, uint, BearData>
 {
-    public static readonly Dictionary<uint, BearData> beardatas = new();
+    public static Dictionary<uint, BearData> beardatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, BearData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new BearData
         {
-            var data = new BearData
-            {
-                ID = r.Uint(0), name = r.Text(1), Gold = r.Uint(2), MainTexture_name = r.Text(3),
-                Acce_name = r.Text(4), explain = r.TextLines(5),
-            };
-            beardatas[data.ID] = data;
-        }
+            ID = r.Uint(0), name = r.Text(1), Gold = r.Uint(2), MainTexture_name = r.Text(3),
+            Acce_name = r.Text(4), explain = r.TextLines(5),
+        };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => beardatas.Count;
-
-    internal static void Clear() => beardatas.Clear();
 }
 
 public sealed class BearRequire : CSVData
@@ -45,24 +38,17 @@ public sealed class BearRequire : CSVData
     public string explain = "";
 }
 
-public sealed class CSVBearRequire : CSVControll
+public sealed class CSVBearRequire : CSVKeyedTable<CSVBearRequire, string, BearRequire>
 {
     public const string LevelID = "Level";
 
-    public static readonly Dictionary<string, BearRequire> beardatas = new();
+    public static Dictionary<string, BearRequire> beardatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (string, BearRequire) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
-        {
-            var data = new BearRequire { ID = r.Text(0), name = r.Text(1), explain = r.Text(2) };
-            beardatas[data.ID] = data;
-        }
+        var data = new BearRequire { ID = r.Text(0), name = r.Text(1), explain = r.Text(2) };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => beardatas.Count;
-
-    internal static void Clear() => beardatas.Clear();
 
     public static string GetBearRequireExplain(string id, uint value)
         => string.Format(CultureInfo.InvariantCulture, beardatas[id].explain, value);
@@ -84,26 +70,19 @@ public sealed class ColorDrugData : CSVData
 }
 
 /// <summary>The owner bear's colour dyes.</summary>
-public sealed class CSVColorDrug : CSVControll
+public sealed class CSVColorDrug : CSVKeyedTable<CSVColorDrug, uint, ColorDrugData>
 {
-    public static readonly Dictionary<uint, ColorDrugData> colordrugdatas = new();
+    public static Dictionary<uint, ColorDrugData> colordrugdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, ColorDrugData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new ColorDrugData
         {
-            var data = new ColorDrugData
-            {
-                ID = r.Uint(0), name = r.Text(1), explain = r.TextLines(2), unlock_level = r.Uint(3),
-                Texture_ID = r.Text(4), Need_Gold = r.Uint(5),
-            };
-            colordrugdatas[data.ID] = data;
-        }
+            ID = r.Uint(0), name = r.Text(1), explain = r.TextLines(2), unlock_level = r.Uint(3),
+            Texture_ID = r.Text(4), Need_Gold = r.Uint(5),
+        };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => colordrugdatas.Count;
-
-    internal static void Clear() => colordrugdatas.Clear();
 }
 
 public sealed class FuzzletAcceData : CSVData
@@ -131,7 +110,7 @@ public sealed class FuzzletAcceData : CSVData
 }
 
 /// <summary>The owner bear's accessories by slot.</summary>
-public sealed class CSVFuzzletAcce : CSVControll
+public sealed class CSVFuzzletAcce : CSVTable<CSVFuzzletAcce>
 {
     public static readonly Dictionary<FuzzletAccePart, Dictionary<uint, FuzzletAcceData>> accedatas = new();
 
@@ -144,8 +123,7 @@ public sealed class CSVFuzzletAcce : CSVControll
                 ID = r.Uint(0), part = r.Coded<FuzzletAccePart>(1), Texture_ID = r.Text(2), name = r.Text(3),
                 baseexplain = r.TextLines(4),
             };
-            if (!accedatas.TryGetValue(data.part, out var items)) accedatas[data.part] = items = new();
-            items[data.ID] = data;
+            GroupOf(accedatas, data.part)[data.ID] = data;
         }
     }
 
@@ -161,5 +139,5 @@ public sealed class CSVFuzzletAcce : CSVControll
 
     public override int GetDataLength() => 0;
 
-    internal static void Clear() => accedatas.Clear();
+    protected override void ClearData() => accedatas.Clear();
 }

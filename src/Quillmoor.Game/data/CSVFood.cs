@@ -9,18 +9,15 @@ public abstract class MenuItemData : CSVData
     public string explain = "";
     public List<uint> recipedatas = new();
 
-    /// <summary>Reads the rows of a dish or drink table into its container, by id.</summary>
-    internal static void Read<T>(TextAsset asset, Dictionary<uint, T> into) where T : MenuItemData, new()
+    /// <summary>One row of a dish or drink table, with its id as the key.</summary>
+    internal static (uint, T) Read<T>(CSVCells r) where T : MenuItemData, new()
     {
-        foreach (var r in CSVControll.Rows(asset))
+        var data = new T
         {
-            var data = new T
-            {
-                ID = r.Uint(0), gold = r.Uint(1), name = r.Text(2), explain = r.TextLines(3),
-                recipedatas = r.List(4, 'X', MathSystem.StrToUint, "ingredient ids"),
-            };
-            into[data.ID] = data;
-        }
+            ID = r.Uint(0), gold = r.Uint(1), name = r.Text(2), explain = r.TextLines(3),
+            recipedatas = r.List(4, 'X', MathSystem.StrToUint, "ingredient ids"),
+        };
+        return (data.ID, data);
     }
 }
 
@@ -29,27 +26,23 @@ public sealed class FoodData : MenuItemData { }
 public sealed class BeverageData : MenuItemData { }
 
 /// <summary>The dishes of the restaurant.</summary>
-public sealed class CSVFood : CSVControll
+public sealed class CSVFood : CSVKeyedTable<CSVFood, uint, FoodData>
 {
-    public static readonly Dictionary<uint, FoodData> fooddatas = new();
+    public static Dictionary<uint, FoodData> fooddatas => Datas;
 
-    public override void LoadData(TextAsset asset) => MenuItemData.Read(asset, fooddatas);
+    protected override (uint, FoodData) Read(CSVCells r) => MenuItemData.Read<FoodData>(r);
 
     public override int GetDataLength() => 0;
-
-    internal static void Clear() => fooddatas.Clear();
 }
 
 /// <summary>The drinks of the bar.</summary>
-public sealed class CSVBeverage : CSVControll
+public sealed class CSVBeverage : CSVKeyedTable<CSVBeverage, uint, BeverageData>
 {
-    public static readonly Dictionary<uint, BeverageData> beveragedatas = new();
+    public static Dictionary<uint, BeverageData> beveragedatas => Datas;
 
-    public override void LoadData(TextAsset asset) => MenuItemData.Read(asset, beveragedatas);
+    protected override (uint, BeverageData) Read(CSVCells r) => MenuItemData.Read<BeverageData>(r);
 
     public override int GetDataLength() => 0;
-
-    internal static void Clear() => beveragedatas.Clear();
 }
 
 /// <summary>One recipe stage: its dishes (or drinks) and the cook count at which each becomes learnable.</summary>
@@ -61,38 +54,37 @@ public sealed class FoodRecipeData : CSVData
     public List<uint> FoodIDList = new();
 }
 
-/// <summary>The stage rules shared by the dish and the drink recipe tables.</summary>
-static class RecipeStages
+/// <summary>The shell of the dish and the drink recipe tables: their stages and the rules over them.</summary>
+public abstract class CSVRecipeTable<TSelf> : CSVListTable<TSelf, FoodRecipeData> where TSelf : CSVRecipeTable<TSelf>, new()
 {
-    public static void Load(TextAsset asset, List<FoodRecipeData> stages, Action<uint> setMaxCount)
+    public static List<FoodRecipeData> fooddatas => Datas;
+
+    /// <summary>The last count of the last stage: the cap of the cook counter.</summary>
+    public static uint MaxCount => Datas.Count == 0 ? 0 : Datas[^1].CountList[^1];
+
+    protected override FoodRecipeData Read(CSVCells cells) => new()
     {
-        foreach (var cells in CSVControll.Rows(asset))
-        {
-            var stage = new FoodRecipeData
-            {
-                Index = cells.Int(0), name = cells.Text(1),
-                CountList = cells.List(2, 'X', MathSystem.StrToUint, "cook counts"),
-                FoodIDList = cells.List(3, 'X', MathSystem.StrToUint, "ids"),
-            };
-            stages.Add(stage);
-            setMaxCount(stage.CountList[^1]);
-        }
-    }
+        Index = cells.Int(0), name = cells.Text(1),
+        CountList = cells.List(2, 'X', MathSystem.StrToUint, "cook counts"),
+        FoodIDList = cells.List(3, 'X', MathSystem.StrToUint, "ids"),
+    };
+
+    public override int GetDataLength() => 0;
 
     /// <summary>The first stage that lists an item not learned yet; the last stage when all are learned.</summary>
-    public static FoodRecipeData Current(List<FoodRecipeData> stages, Func<uint, uint> levelOf)
+    protected static FoodRecipeData Current(Func<uint, uint> levelOf)
     {
-        if (stages.Count == 0) throw new InvalidOperationException("the recipe table holds no stage");
-        foreach (var stage in stages)
+        if (Datas.Count == 0) throw new InvalidOperationException("the recipe table holds no stage");
+        foreach (var stage in Datas)
             foreach (var id in stage.FoodIDList)
                 if (levelOf(id) == 0) return stage;
-        return stages[^1];
+        return Datas[^1];
     }
 
     /// <summary>False while an item has reached its learning count and is not learned yet.</summary>
-    public static bool CanCount(List<FoodRecipeData> stages, uint counter, Func<uint, uint> levelOf)
+    protected static bool CanCount(uint counter, Func<uint, uint> levelOf)
     {
-        foreach (var stage in stages)
+        foreach (var stage in Datas)
             for (int i = 0; i < stage.FoodIDList.Count; i++)
                 if (counter >= stage.CountList[i] && levelOf(stage.FoodIDList[i]) == 0) return false;
         return true;
@@ -100,55 +92,25 @@ static class RecipeStages
 }
 
 /// <summary>The dish recipe stages.</summary>
-public sealed class CSVFoodRecipe : CSVControll
+public sealed class CSVFoodRecipe : CSVRecipeTable<CSVFoodRecipe>
 {
-    public static readonly List<FoodRecipeData> fooddatas = new();
-
-    /// <summary>The last count of the last stage: the cap of the dish cook counter.</summary>
-    public static uint MaxCount { get; private set; }
-
-    public override void LoadData(TextAsset asset) => RecipeStages.Load(asset, fooddatas, c => MaxCount = c);
-
-    public override int GetDataLength() => 0;
-
-    internal static void Clear()
-    {
-        fooddatas.Clear();
-        MaxCount = 0;
-    }
-
-    public static FoodRecipeData GetNowRecippe() => RecipeStages.Current(fooddatas, PlayerProgress.Source.GetFoodLevel);
+    public static FoodRecipeData GetNowRecippe() => Current(PlayerProgress.Source.GetFoodLevel);
 
     public static bool CanCounting()
     {
         var progress = PlayerProgress.Source;
-        return RecipeStages.CanCount(fooddatas, progress.GetFoodCookCount(), progress.GetFoodLevel);
+        return CanCount(progress.GetFoodCookCount(), progress.GetFoodLevel);
     }
 }
 
 /// <summary>The drink recipe stages.</summary>
-public sealed class CSVBeverageRecipe : CSVControll
+public sealed class CSVBeverageRecipe : CSVRecipeTable<CSVBeverageRecipe>
 {
-    public static readonly List<FoodRecipeData> fooddatas = new();
-
-    /// <summary>The last count of the last stage: the cap of the drink cook counter.</summary>
-    public static uint MaxCount { get; private set; }
-
-    public override void LoadData(TextAsset asset) => RecipeStages.Load(asset, fooddatas, c => MaxCount = c);
-
-    public override int GetDataLength() => 0;
-
-    internal static void Clear()
-    {
-        fooddatas.Clear();
-        MaxCount = 0;
-    }
-
-    public static FoodRecipeData GetNowRecippe() => RecipeStages.Current(fooddatas, PlayerProgress.Source.GetBeverageLevel);
+    public static FoodRecipeData GetNowRecippe() => Current(PlayerProgress.Source.GetBeverageLevel);
 
     public static bool CanCounting()
     {
         var progress = PlayerProgress.Source;
-        return RecipeStages.CanCount(fooddatas, progress.GetBeverageRecipeCount(), progress.GetBeverageLevel);
+        return CanCount(progress.GetBeverageRecipeCount(), progress.GetBeverageLevel);
     }
 }

@@ -44,7 +44,7 @@ public sealed class GameData : CSVData
 }
 
 /// <summary>Holds the game constants; readers see the defaults until the table package loads.</summary>
-public sealed class CSVGameData : CSVControll
+public sealed class CSVGameData : CSVTable<CSVGameData>
 {
     public static GameData Data { get; private set; } = new();
 
@@ -106,5 +106,5 @@ public sealed class CSVGameData : CSVControll
 
     public override int GetDataLength() => 0;
 
-    internal static void Clear() => Data = new GameData();
+    protected override void ClearData() => Data = new GameData();
 }

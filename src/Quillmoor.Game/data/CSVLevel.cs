@@ -40,28 +40,28 @@ public sealed class LevelData : CSVData
 }
 
 /// <summary>The hotel levels and the room-set windows they open.</summary>
-public sealed class CSVLevel : CSVControll
+public sealed class CSVLevel : CSVKeyedTable<CSVLevel, uint, LevelData>
 {
-    public static readonly Dictionary<uint, LevelData> leveldatas = new();
+    public static Dictionary<uint, LevelData> leveldatas => Datas;
+
+    /// <summary>The level of the last row read.</summary>
     public static uint MaxLevel { get; private set; }
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, LevelData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new LevelData
         {
-            var data = new LevelData
-            {
-                Level = r.Uint(0),
-                rewards = r.List(1, '/', t => new DailyMissionqReward(t), "rewards"),
-                rewarddata = Unlock(r, 2),
-                needexp = r.Uint(3),
-                gachamoney = r.Uint(4),
-                gachagem = r.Uint(5),
-            };
-            leveldatas[data.Level] = data;
-            MaxLevel = data.Level;
-        }
+            Level = r.Uint(0),
+            rewards = r.List(1, '/', t => new DailyMissionqReward(t), "rewards"),
+            rewarddata = Unlock(r, 2),
+            needexp = r.Uint(3),
+            gachamoney = r.Uint(4),
+            gachagem = r.Uint(5),
+        };
+        return (data.Level, data);
     }
+
+    protected override void Stored(uint level, LevelData row) => MaxLevel = level;
 
     static LevelUpRewardaData Unlock(CSVCells r, int index)
     {
@@ -70,11 +70,9 @@ public sealed class CSVLevel : CSVControll
         catch (Exception e) when (e is FormatException or OverflowException) { throw r.Bad(index, text, "an unlock (SET or Bear, '_', id)", e); }
     }
 
-    public override int GetDataLength() => leveldatas.Count;
-
-    internal static void Clear()
+    protected override void ClearData()
     {
-        leveldatas.Clear();
+        base.ClearData();
         MaxLevel = 0;
     }
 
@@ -146,27 +144,20 @@ public sealed class SetRewardData : CSVData
 }
 
 /// <summary>The room sets, and the rules of set completion and of the draw pool.</summary>
-public sealed class CSVSetReward : CSVControll
+public sealed class CSVSetReward : CSVKeyedTable<CSVSetReward, uint, SetRewardData>
 {
-    public static readonly Dictionary<uint, SetRewardData> Setdatas = new();
+    public static Dictionary<uint, SetRewardData> Setdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, SetRewardData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new SetRewardData
         {
-            var data = new SetRewardData
-            {
-                ID = r.Uint(0), Name = r.Text(1),
-                Room_1_ID = r.Uint(2), Room_2_ID = r.Uint(3), Room_3_ID = r.Uint(4), Terrace_ID = r.Uint(5),
-                Lobby_ID = r.Uint(6), Building_ID = r.Uint(7), Gold = r.Uint(8),
-            };
-            Setdatas[data.ID] = data;
-        }
+            ID = r.Uint(0), Name = r.Text(1),
+            Room_1_ID = r.Uint(2), Room_2_ID = r.Uint(3), Room_3_ID = r.Uint(4), Terrace_ID = r.Uint(5),
+            Lobby_ID = r.Uint(6), Building_ID = r.Uint(7), Gold = r.Uint(8),
+        };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => Setdatas.Count;
-
-    internal static void Clear() => Setdatas.Clear();
 
     /// <summary>The player owns the room design: level 2 or more, or level 1 with a card.</summary>
     public static bool CheckCompleteRoom(uint roomId)
@@ -218,7 +209,7 @@ public sealed class GachaData : CSVData
 }
 
 /// <summary>The rarity odds of the normal and the special room draw.</summary>
-public sealed class CSVGacha : CSVControll
+public sealed class CSVGacha : CSVTable<CSVGacha>
 {
     public static GachaData? NormalGacha { get; private set; }
     public static GachaData? SpecialGacha { get; private set; }
@@ -254,7 +245,7 @@ public sealed class CSVGacha : CSVControll
 
     public override int GetDataLength() => 0;
 
-    internal static void Clear()
+    protected override void ClearData()
     {
         NormalGacha = null;
         SpecialGacha = null;
@@ -267,28 +258,20 @@ public sealed class GachaRequire : CSVData
 }
 
 /// <summary>Cards a room design needs per level, and the top room level.</summary>
-public sealed class CSVGachaRequire : CSVControll
+public sealed class CSVGachaRequire : CSVKeyedTable<CSVGachaRequire, uint, GachaRequire>
 {
-    public static readonly Dictionary<uint, GachaRequire> gachalevels = new();
+    public static Dictionary<uint, GachaRequire> gachalevels => Datas;
 
     /// <summary>The last row's level plus one; the cap of room levels.</summary>
     public static uint MaxGachaLevel { get; private set; }
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset))
-        {
-            uint level = r.Uint(0);
-            gachalevels[level] = new GachaRequire { RequireCard = r.Uint(1) };
-            MaxGachaLevel = level + 1;
-        }
-    }
+    protected override (uint, GachaRequire) Read(CSVCells r) => (r.Uint(0), new GachaRequire { RequireCard = r.Uint(1) });
 
-    public override int GetDataLength() => gachalevels.Count;
+    protected override void Stored(uint level, GachaRequire row) => MaxGachaLevel = level + 1;
 
-    internal static void Clear()
+    protected override void ClearData()
     {
-        gachalevels.Clear();
+        base.ClearData();
         MaxGachaLevel = 0;
     }
 
@@ -310,25 +293,18 @@ public sealed class GachaShopData : CSVData
 }
 
 /// <summary>Level windows of the theme packages.</summary>
-public sealed class CSVGachaShop : CSVControll
+public sealed class CSVGachaShop : CSVKeyedTable<CSVGachaShop, uint, GachaShopData>
 {
-    public static readonly Dictionary<uint, GachaShopData> gachashopdata = new();
+    public static Dictionary<uint, GachaShopData> gachashopdata => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, GachaShopData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new GachaShopData
         {
-            var data = new GachaShopData
-            {
-                ID = r.Uint(0), MinLevel = r.Uint(1), MaxLevel = r.Uint(2), SetID = r.Uint(3), Gold = r.Uint(4), Gem = r.Uint(5),
-            };
-            gachashopdata[data.ID] = data;
-        }
+            ID = r.Uint(0), MinLevel = r.Uint(1), MaxLevel = r.Uint(2), SetID = r.Uint(3), Gold = r.Uint(4), Gem = r.Uint(5),
+        };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => gachashopdata.Count;
-
-    internal static void Clear() => gachashopdata.Clear();
 
     public static GachaShopData? GetGachaNowShop() => GetGachaNowShop(PlayerProgress.Source.GetLevel());
 

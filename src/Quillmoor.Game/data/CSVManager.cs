@@ -10,48 +10,6 @@ public static class CSVManager
 
     public static bool loaded { get; private set; }
 
-    static readonly (string asset, Action<ITableAssetSource, string> load)[] Steps =
-    {
-        ("AchieveMent", LoadCSVClass<CSVAchieveMent>),
-        ("BearRequire", LoadCSVClass<CSVBearRequire>),
-        ("Bear", LoadCSVClass<CSVBear>),
-        ("Beverage", LoadCSVClass<CSVBeverage>),
-        ("BeverageRecipe", LoadCSVClass<CSVBeverageRecipe>),
-        ("Building", LoadCSVClass<CSVBuilding>),
-        ("DailyMission", LoadCSVClass<CSVDailyMission>),
-        ("Event", LoadCSVClass<CSVEvent>),
-        ("Food", LoadCSVClass<CSVFood>),
-        ("FoodRecipe", LoadCSVClass<CSVFoodRecipe>),
-        ("Gacha", LoadCSVClass<CSVGacha>),
-        ("GachaRequire", LoadCSVClass<CSVGachaRequire>),
-        ("GachaShop", LoadCSVClass<CSVGachaShop>),
-        ("Level", LoadCSVClass<CSVLevel>),
-        ("Lobby", LoadCSVClass<CSVLobby>),
-        ("Room", LoadCSVClass<CSVRoom>),
-        ("RoomRequire", LoadCSVClass<CSVRoomRequire>),
-        ("RoomSkill", LoadCSVClass<CSVRoomSkill>),
-        ("SetReward", LoadCSVClass<CSVSetReward>),
-        ("Help", LoadCSVClass<CSVHelp>),
-        ("Cartoon", LoadCSVClass<CSVCartoon>),
-        ("RoomStatus", LoadCSVClass<CSVRoomStatus>),
-        ("Contest", LoadCSVClass<CSVContest>),
-        ("GameData", LoadCSVClass<CSVGameData>),
-        ("Attendance", LoadCSVClass<CSVAttendance>),
-        ("TimeSale", LoadCSVClass<CSVTimeSale>),
-        ("HashTag", LoadCSVClass<CSVHashTag>),
-        ("ColorDrug", LoadCSVClass<CSVColorDrug>),
-        ("FuzzletAcce", LoadCSVClass<CSVFuzzletAcce>),
-        ("SalesRank", LoadCSVClass<CSVSalesRank>),
-        ("Effect", LoadCSVClass<CSVEffect>),
-        ("UI", LoadCSVClass<CSVUI>),
-        ("PumtubeComment", LoadCSVClass<CSVPumtubeComment>),
-        ("PumtubeBadComment", LoadCSVClass<CSVPumtubeBadComment>),
-        ("Pumtube", LoadCSVClass<CSVPumtube>),
-        ("PumtubeSubscribe", LoadCSVClass<CSVPumtubeSubscribe>),
-        ("PumtubeSet", LoadCSVClass<CSVPumtubeSet>),
-        ("PumtubeGacha", LoadCSVClass<CSVPumtubeGacha>),
-    };
-
     /// <summary>The tutorial and first-time dialogues, in load order.</summary>
     public static readonly IReadOnlyList<string> TutorialAssets = new[]
     {
@@ -68,9 +26,57 @@ public static class CSVManager
         "BearQuest_Gacha", "BearQuest_Roomservice", "BearQuest_Upgrade",
     };
 
+    /// <summary>
+    /// Every table class of the game with its assets, in the package's load order. Loading, emptying and the
+    /// asset list are all read from here, so a table is either in every one of them or in none.
+    /// </summary>
+    internal static readonly IReadOnlyList<TableStep> Steps = new[]
+    {
+        TableStep.Of<CSVAchieveMent>("AchieveMent"),
+        TableStep.Of<CSVBearRequire>("BearRequire"),
+        TableStep.Of<CSVBear>("Bear"),
+        TableStep.Of<CSVBeverage>("Beverage"),
+        TableStep.Of<CSVBeverageRecipe>("BeverageRecipe"),
+        TableStep.Of<CSVBuilding>("Building"),
+        TableStep.Of<CSVDailyMission>("DailyMission"),
+        TableStep.Of<CSVEvent>("Event"),
+        TableStep.Of<CSVFood>("Food"),
+        TableStep.Of<CSVFoodRecipe>("FoodRecipe"),
+        TableStep.Of<CSVGacha>("Gacha"),
+        TableStep.Of<CSVGachaRequire>("GachaRequire"),
+        TableStep.Of<CSVGachaShop>("GachaShop"),
+        TableStep.Of<CSVLevel>("Level"),
+        TableStep.Of<CSVLobby>("Lobby"),
+        TableStep.Of<CSVRoom>("Room"),
+        TableStep.Of<CSVRoomRequire>("RoomRequire"),
+        TableStep.Of<CSVRoomSkill>("RoomSkill"),
+        TableStep.Of<CSVSetReward>("SetReward"),
+        TableStep.Of<CSVHelp>("Help"),
+        TableStep.Of<CSVCartoon>("Cartoon"),
+        TableStep.Of<CSVRoomStatus>("RoomStatus"),
+        TableStep.Of<CSVContest>("Contest"),
+        TableStep.Of<CSVGameData>("GameData"),
+        TableStep.Of<CSVAttendance>("Attendance"),
+        TableStep.Of<CSVTimeSale>("TimeSale"),
+        TableStep.Of<CSVHashTag>("HashTag"),
+        TableStep.Of<CSVColorDrug>("ColorDrug"),
+        TableStep.Of<CSVFuzzletAcce>("FuzzletAcce"),
+        TableStep.Of<CSVSalesRank>("SalesRank"),
+        TableStep.Of<CSVEffect>("Effect"),
+        TableStep.Of<CSVUI>("UI") with { KeptAcrossPasses = true },
+        TableStep.Of<CSVPumtubeComment>("PumtubeComment"),
+        TableStep.Of<CSVPumtubeBadComment>("PumtubeBadComment"),
+        TableStep.Of<CSVPumtube>("Pumtube"),
+        TableStep.Of<CSVPumtubeSubscribe>("PumtubeSubscribe"),
+        TableStep.Of<CSVPumtubeSet>("PumtubeSet"),
+        TableStep.Of<CSVPumtubeGacha>("PumtubeGacha"),
+        TableStep.Of<CSVTutoTalk>(TutorialAssets),
+        TableStep.Of<CSVBearQuest>(BearQuestAsset),
+        TableStep.Of<CSVBearQuestTalk>(BearQuestTalkAssets),
+    };
+
     /// <summary>All 58 assets of the table package in load order.</summary>
-    public static readonly IReadOnlyList<string> AssetNames = Steps.Select(s => s.asset)
-        .Concat(TutorialAssets).Append(BearQuestAsset).Concat(BearQuestTalkAssets).ToArray();
+    public static readonly IReadOnlyList<string> AssetNames = Steps.SelectMany(s => s.Assets).ToArray();
 
     /// <summary>Loads the whole package; does nothing once a pass has completed.</summary>
     public static void LoadCsv(ITableAssetSource package)
@@ -79,9 +85,8 @@ public static class CSVManager
         // A failed pass may be followed by another in the same run (start-up restarts); starting from empty
         // containers keeps list tables from holding their rows twice.
         ClearTables();
-        foreach (var (asset, load) in Steps) load(package, asset);
-        LoadTutorials(package);
-        LoadQuests(package);
+        foreach (var step in Steps)
+            foreach (var asset in step.Assets) step.Load(package, asset);
         loaded = true;
     }
 
@@ -96,36 +101,27 @@ public static class CSVManager
         }
     }
 
-    static void LoadTutorials(ITableAssetSource package)
-    {
-        foreach (var name in TutorialAssets) LoadCSVClass<CSVTutoTalk>(package, name);
-    }
-
-    static void LoadQuests(ITableAssetSource package)
-    {
-        LoadCSVClass<CSVBearQuest>(package, BearQuestAsset);
-        foreach (var name in BearQuestTalkAssets) LoadCSVClass<CSVBearQuestTalk>(package, name);
-    }
-
-    /// <summary>Empties every table except the interface texts, which keep the intro table's keys.</summary>
+    /// <summary>Empties every table but those kept across passes.</summary>
     static void ClearTables()
     {
-        CSVAchieveMent.Clear(); CSVBearRequire.Clear(); CSVBear.Clear(); CSVBeverage.Clear(); CSVBeverageRecipe.Clear();
-        CSVBuilding.Clear(); CSVDailyMission.Clear(); CSVEvent.Clear(); CSVFood.Clear(); CSVFoodRecipe.Clear();
-        CSVGacha.Clear(); CSVGachaRequire.Clear(); CSVGachaShop.Clear(); CSVLevel.Clear(); CSVLobby.Clear();
-        CSVRoom.Clear(); CSVRoomRequire.Clear(); CSVRoomSkill.Clear(); CSVSetReward.Clear(); CSVHelp.Clear();
-        CSVCartoon.Clear(); CSVRoomStatus.Clear(); CSVContest.Clear(); CSVGameData.Clear(); CSVAttendance.Clear();
-        CSVTimeSale.Clear(); CSVHashTag.Clear(); CSVColorDrug.Clear(); CSVFuzzletAcce.Clear(); CSVSalesRank.Clear();
-        CSVEffect.Clear(); CSVPumtubeComment.Clear(); CSVPumtubeBadComment.Clear(); CSVPumtube.Clear();
-        CSVPumtubeSubscribe.Clear(); CSVPumtubeSet.Clear(); CSVPumtubeGacha.Clear(); CSVTutoTalk.Clear();
-        CSVBearQuest.Clear(); CSVBearQuestTalk.Clear();
+        foreach (var step in Steps)
+            if (!step.KeptAcrossPasses) step.Clear();
     }
 
     /// <summary>Forgets every table and the interface texts, as at the start of a run.</summary>
     internal static void Unload()
     {
-        ClearTables();
-        CSVUI.Clear();
+        foreach (var step in Steps) step.Clear();
         loaded = false;
+    }
+
+    /// <summary>One table class of the package and the assets it reads, each handed to a fresh object of it.</summary>
+    internal sealed record TableStep(Type Table, IReadOnlyList<string> Assets, Action<ITableAssetSource, string> Load, Action Clear)
+    {
+        /// <summary>Set for the interface texts, which also hold the intro table's keys: a new pass keeps them, an unload empties them.</summary>
+        public bool KeptAcrossPasses { get; init; }
+
+        public static TableStep Of<T>(params IReadOnlyList<string> assets) where T : CSVTable<T>, new()
+            => new(typeof(T), assets, LoadCSVClass<T>, CSVTable<T>.Clear);
     }
 }

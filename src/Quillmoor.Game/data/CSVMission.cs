@@ -12,27 +12,20 @@ public sealed class AchieveMentData : CSVData
     public List<DailyMissionqReward> rewards = new();
 }
 
-public sealed class CSVAchieveMent : CSVControll
+public sealed class CSVAchieveMent : CSVKeyedTable<CSVAchieveMent, string, AchieveMentData>
 {
-    public static readonly Dictionary<string, AchieveMentData> achievementdatas = new();
+    public static Dictionary<string, AchieveMentData> achievementdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (string, AchieveMentData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new AchieveMentData
         {
-            var data = new AchieveMentData
-            {
-                ID = r.Text(0), name = r.Text(1), explain = r.Text(2), Reset = r.Flag(3),
-                counts = r.List(4, '/', MathSystem.StrToUint, "targets"),
-                rewards = r.List(5, '/', t => new DailyMissionqReward(t), "rewards"),
-            };
-            achievementdatas[data.ID] = data;
-        }
+            ID = r.Text(0), name = r.Text(1), explain = r.Text(2), Reset = r.Flag(3),
+            counts = r.List(4, '/', MathSystem.StrToUint, "targets"),
+            rewards = r.List(5, '/', t => new DailyMissionqReward(t), "rewards"),
+        };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => achievementdatas.Count;
-
-    internal static void Clear() => achievementdatas.Clear();
 }
 
 public sealed class DailyMissionData : CSVData
@@ -45,25 +38,18 @@ public sealed class DailyMissionData : CSVData
     public DailyMissionqReward reward = new(MissionReward.Money, 0);
 }
 
-public sealed class CSVDailyMission : CSVControll
+public sealed class CSVDailyMission : CSVKeyedTable<CSVDailyMission, string, DailyMissionData>
 {
-    public static readonly Dictionary<string, DailyMissionData> missiondatas = new();
+    public static Dictionary<string, DailyMissionData> missiondatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (string, DailyMissionData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new DailyMissionData
         {
-            var data = new DailyMissionData
-            {
-                ID = r.Text(0), name = r.Text(1), explain = r.Text(2), count = r.Uint(3), reward = r.Reward(4),
-            };
-            missiondatas[data.ID] = data;
-        }
+            ID = r.Text(0), name = r.Text(1), explain = r.Text(2), count = r.Uint(3), reward = r.Reward(4),
+        };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => missiondatas.Count;
-
-    internal static void Clear() => missiondatas.Clear();
 }
 
 /// <summary>One stamp of the attendance card.</summary>
@@ -74,26 +60,25 @@ public sealed class AttendanceData
     public uint Value;
 }
 
-public sealed class CSVAttendance : CSVControll
+public sealed class CSVAttendance : CSVListTable<CSVAttendance, AttendanceData>
 {
-    public static readonly List<AttendanceData> attendancedata = new();
+    public static List<AttendanceData> attendancedata => Datas;
 
+    /// <summary>A later asset replaces the card rather than adding to it.</summary>
     public override void LoadData(TextAsset asset)
     {
-        attendancedata.Clear();
-        foreach (var r in Rows(asset))
-        {
-            var kind = r.Text(2);
-            MissionReward reward;
-            try { reward = DailyMissionqReward.ParseKind(kind, kind); }
-            catch (FormatException e) { throw r.Bad(2, kind, "a reward kind (M, G, NT or RT)", e); }
-            attendancedata.Add(new AttendanceData { name = r.Text(1), reward = reward, Value = r.Uint(3) });
-        }
+        ClearData();
+        base.LoadData(asset);
     }
 
-    public override int GetDataLength() => attendancedata.Count;
-
-    internal static void Clear() => attendancedata.Clear();
+    protected override AttendanceData Read(CSVCells r)
+    {
+        var kind = r.Text(2);
+        MissionReward reward;
+        try { reward = DailyMissionqReward.ParseKind(kind, kind); }
+        catch (FormatException e) { throw r.Bad(2, kind, "a reward kind (M, G, NT or RT)", e); }
+        return new AttendanceData { name = r.Text(1), reward = reward, Value = r.Uint(3) };
+    }
 }
 
 public sealed class BearQuestData : CSVData
@@ -105,22 +90,15 @@ public sealed class BearQuestData : CSVData
 }
 
 /// <summary>The daily bear quests; each id is also the name of its dialogue asset.</summary>
-public sealed class CSVBearQuest : CSVControll
+public sealed class CSVBearQuest : CSVKeyedTable<CSVBearQuest, string, BearQuestData>
 {
-    public static readonly Dictionary<string, BearQuestData> bearquestdats = new();
+    public static Dictionary<string, BearQuestData> bearquestdats => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (string, BearQuestData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
-        {
-            var data = new BearQuestData { ID = r.Text(0), Name = r.Text(1), QuestCountMax = r.Uint(2), QuestExplain = r.TextLines(3) };
-            bearquestdats[data.ID] = data;
-        }
+        var data = new BearQuestData { ID = r.Text(0), Name = r.Text(1), QuestCountMax = r.Uint(2), QuestExplain = r.TextLines(3) };
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => bearquestdats.Count;
-
-    internal static void Clear() => bearquestdats.Clear();
 }
 
 /// <summary>The alternative dialogues of one bear quest, by dialogue name.</summary>
@@ -129,7 +107,7 @@ public sealed class BearQuestTalkData
     public readonly Dictionary<string, List<TalkData>> datas = new();
 }
 
-public sealed class CSVBearQuestTalk : CSVControll
+public sealed class CSVBearQuestTalk : CSVTable<CSVBearQuestTalk>
 {
     public static readonly Dictionary<string, BearQuestTalkData> datas = new();
 
@@ -137,16 +115,14 @@ public sealed class CSVBearQuestTalk : CSVControll
     {
         foreach (var r in Rows(asset))
         {
-            if (!datas.TryGetValue(asset.name, out var quest)) datas[asset.name] = quest = new BearQuestTalkData();
-            var dialogue = r.Text(0);
-            if (!quest.datas.TryGetValue(dialogue, out var lines)) quest.datas[dialogue] = lines = new List<TalkData>();
-            lines.Add(TalkData.Read(r));
+            var quest = GroupOf(datas, asset.name);
+            GroupOf(quest.datas, r.Text(0)).Add(TalkData.Read(r));
         }
     }
 
     public override int GetDataLength() => 0;
 
-    internal static void Clear() => datas.Clear();
+    protected override void ClearData() => datas.Clear();
 }
 
 public sealed class EventData : CSVData
@@ -158,7 +134,7 @@ public sealed class EventData : CSVData
 }
 
 /// <summary>The one event of the event screen, from the first data row.</summary>
-public sealed class CSVEvent : CSVControll
+public sealed class CSVEvent : CSVTable<CSVEvent>
 {
     public static EventData? data { get; private set; }
 
@@ -175,7 +151,7 @@ public sealed class CSVEvent : CSVControll
 
     public override int GetDataLength() => 0;
 
-    internal static void Clear() => data = null;
+    protected override void ClearData() => data = null;
 }
 
 public enum TimeSaleType { Gold = 0, Gem = 1, Room = 2 }
@@ -212,7 +188,7 @@ public sealed class TimeSaleData
 }
 
 /// <summary>The possible offers of each time-sale slot.</summary>
-public sealed class CSVTimeSale : CSVControll
+public sealed class CSVTimeSale : CSVTable<CSVTimeSale>
 {
     public static readonly Dictionary<uint, List<TimeSaleData>> datas = new();
 
@@ -228,14 +204,13 @@ public sealed class CSVTimeSale : CSVControll
             {
                 Index = r.Uint(0), rewardtype = type, MinValue = r.Uint(2), MaxValue = r.Uint(3), Gold = r.Uint(4), Gem = r.Uint(5),
             };
-            if (!datas.TryGetValue(data.Index, out var slot)) datas[data.Index] = slot = new List<TimeSaleData>();
-            slot.Add(data);
+            GroupOf(datas, data.Index).Add(data);
         }
     }
 
     public override int GetDataLength() => datas.Count;
 
-    internal static void Clear() => datas.Clear();
+    protected override void ClearData() => datas.Clear();
 }
 
 public sealed class SalesRankData : CSVData
@@ -248,27 +223,20 @@ public sealed class SalesRankData : CSVData
 }
 
 /// <summary>The day-end ranks.</summary>
-public sealed class CSVSalesRank : CSVControll
+public sealed class CSVSalesRank : CSVKeyedTable<CSVSalesRank, SalesRank, SalesRankData>
 {
-    public static readonly Dictionary<SalesRank, SalesRankData> Setdatas = new();
+    public static Dictionary<SalesRank, SalesRankData> Setdatas => Datas;
 
     static readonly SalesRank[] Order = { SalesRank.S, SalesRank.A, SalesRank.B, SalesRank.C, SalesRank.F };
 
-    public override void LoadData(TextAsset asset)
+    protected override (SalesRank, SalesRankData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new SalesRankData
         {
-            var data = new SalesRankData
-            {
-                rankID = r.Name<SalesRank>(0), atleastCustomer = r.Int(1), limitcomplaincount = r.Int(2), reward = r.Int(3),
-            };
-            Setdatas[data.rankID] = data;
-        }
+            rankID = r.Name<SalesRank>(0), atleastCustomer = r.Int(1), limitcomplaincount = r.Int(2), reward = r.Int(3),
+        };
+        return (data.rankID, data);
     }
-
-    public override int GetDataLength() => Setdatas.Count;
-
-    internal static void Clear() => Setdatas.Clear();
 
     /// <summary>
     /// The first rank, best first, whose guest minimum and complaint limit the day meets; F when none does.

@@ -10,21 +10,14 @@ public sealed class PumtubeData
 }
 
 /// <summary>The broadcast ranks of the video channel.</summary>
-public sealed class CSVPumtube : CSVControll
+public sealed class CSVPumtube : CSVKeyedTable<CSVPumtube, SalesRank, PumtubeData>
 {
-    public static readonly Dictionary<SalesRank, PumtubeData> pumtubedatas = new();
+    public static Dictionary<SalesRank, PumtubeData> pumtubedatas => Datas;
 
     static readonly SalesRank[] Order = { SalesRank.S, SalesRank.A, SalesRank.B, SalesRank.C, SalesRank.F };
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset))
-            pumtubedatas[r.Name<SalesRank>(0)] = new PumtubeData { view = r.Uint(1), miss = r.Uint(2), Candy = r.Uint(3) };
-    }
-
-    public override int GetDataLength() => pumtubedatas.Count;
-
-    internal static void Clear() => pumtubedatas.Clear();
+    protected override (SalesRank, PumtubeData) Read(CSVCells r) =>
+        (r.Name<SalesRank>(0), new PumtubeData { view = r.Uint(1), miss = r.Uint(2), Candy = r.Uint(3) });
 
     /// <summary>
     /// The first rank, best first, whose view minimum and miss limit the broadcast meets; F when none does.
@@ -45,51 +38,32 @@ public sealed class PumtubeCommentData : CSVData
 {
     public string Name = "";
     public string Comment = "";
+
+    internal static PumtubeCommentData Read(CSVCells r) => new() { Name = r.Text(0), Comment = r.Text(1) };
 }
 
 /// <summary>Viewers' chats shown during a broadcast.</summary>
-public sealed class CSVPumtubeComment : CSVControll
+public sealed class CSVPumtubeComment : CSVListTable<CSVPumtubeComment, PumtubeCommentData>
 {
-    public static readonly List<PumtubeCommentData> commentdatas = new();
+    public static List<PumtubeCommentData> commentdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset)) commentdatas.Add(new PumtubeCommentData { Name = r.Text(0), Comment = r.Text(1) });
-    }
-
-    public override int GetDataLength() => commentdatas.Count;
-
-    internal static void Clear() => commentdatas.Clear();
+    protected override PumtubeCommentData Read(CSVCells r) => PumtubeCommentData.Read(r);
 }
 
 /// <summary>Bad chats the host removes during a broadcast.</summary>
-public sealed class CSVPumtubeBadComment : CSVControll
+public sealed class CSVPumtubeBadComment : CSVListTable<CSVPumtubeBadComment, PumtubeCommentData>
 {
-    public static readonly List<PumtubeCommentData> commentdatas = new();
+    public static List<PumtubeCommentData> commentdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset)) commentdatas.Add(new PumtubeCommentData { Name = r.Text(0), Comment = r.Text(1) });
-    }
-
-    public override int GetDataLength() => commentdatas.Count;
-
-    internal static void Clear() => commentdatas.Clear();
+    protected override PumtubeCommentData Read(CSVCells r) => PumtubeCommentData.Read(r);
 }
 
 /// <summary>The subscribe prompts' texts.</summary>
-public sealed class CSVPumtubeSubscribe : CSVControll
+public sealed class CSVPumtubeSubscribe : CSVListTable<CSVPumtubeSubscribe, string>
 {
-    public static readonly List<string> texts = new();
+    public static List<string> texts => Datas;
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset)) texts.Add(r.TextLines(0));
-    }
-
-    public override int GetDataLength() => texts.Count;
-
-    internal static void Clear() => texts.Clear();
+    protected override string Read(CSVCells r) => r.TextLines(0);
 }
 
 public sealed class CSVPumtubeSetData : CSVData
@@ -102,27 +76,26 @@ public sealed class CSVPumtubeSetData : CSVData
 }
 
 /// <summary>The channel's theme sets.</summary>
-public sealed class CSVPumtubeSet : CSVControll
+public sealed class CSVPumtubeSet : CSVKeyedTable<CSVPumtubeSet, uint, CSVPumtubeSetData>
 {
-    public static readonly Dictionary<uint, CSVPumtubeSetData> setdatas = new();
+    public static Dictionary<uint, CSVPumtubeSetData> setdatas => Datas;
 
+    /// <summary>A later asset replaces the sets rather than adding to them.</summary>
     public override void LoadData(TextAsset asset)
     {
-        setdatas.Clear();
-        foreach (var r in Rows(asset))
-        {
-            var data = new CSVPumtubeSetData
-            {
-                SetID = r.Uint(0), Name = r.Text(1), RoomIds = r.List(2, 'X', MathSystem.StrToUint, "room ids"),
-                LobbyID = r.Uint(3), BuildingID = r.Uint(4),
-            };
-            setdatas[data.SetID] = data;
-        }
+        ClearData();
+        base.LoadData(asset);
     }
 
-    public override int GetDataLength() => setdatas.Count;
-
-    internal static void Clear() => setdatas.Clear();
+    protected override (uint, CSVPumtubeSetData) Read(CSVCells r)
+    {
+        var data = new CSVPumtubeSetData
+        {
+            SetID = r.Uint(0), Name = r.Text(1), RoomIds = r.List(2, 'X', MathSystem.StrToUint, "room ids"),
+            LobbyID = r.Uint(3), BuildingID = r.Uint(4),
+        };
+        return (data.SetID, data);
+    }
 }
 
 public sealed class CSVPumtubeGachaData : CSVData
@@ -132,18 +105,11 @@ public sealed class CSVPumtubeGachaData : CSVData
 }
 
 /// <summary>The follower counts that unlock the channel's theme sets.</summary>
-public sealed class CSVPumtubeGacha : CSVControll
+public sealed class CSVPumtubeGacha : CSVListTable<CSVPumtubeGacha, CSVPumtubeGachaData>
 {
-    public static readonly List<CSVPumtubeGachaData> gachadatas = new();
+    public static List<CSVPumtubeGachaData> gachadatas => Datas;
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset)) gachadatas.Add(new CSVPumtubeGachaData { SetID = r.Uint(0), NeewFollower = r.Uint(1) });
-    }
-
-    public override int GetDataLength() => gachadatas.Count;
-
-    internal static void Clear() => gachadatas.Clear();
+    protected override CSVPumtubeGachaData Read(CSVCells r) => new() { SetID = r.Uint(0), NeewFollower = r.Uint(1) };
 
     /// <summary>The last milestone reached; the first milestone when none is.</summary>
     public static CSVPumtubeGachaData HighFollowerID(uint follower)
@@ -170,19 +136,12 @@ public sealed class ContestData
 }
 
 /// <summary>The building contests and their level windows.</summary>
-public sealed class CSVContest : CSVControll
+public sealed class CSVContest : CSVListTable<CSVContest, ContestData>
 {
-    public static readonly List<ContestData> contestdata = new();
+    public static List<ContestData> contestdata => Datas;
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset))
-            contestdata.Add(new ContestData { ID = r.Text(0), value = r.Uint(1), UnlockLevel = r.Uint(2), lockLevel = r.Uint(3), Gem = r.Uint(4) });
-    }
-
-    public override int GetDataLength() => contestdata.Count;
-
-    internal static void Clear() => contestdata.Clear();
+    protected override ContestData Read(CSVCells r) =>
+        new() { ID = r.Text(0), value = r.Uint(1), UnlockLevel = r.Uint(2), lockLevel = r.Uint(3), Gem = r.Uint(4) };
 
     public static List<ContestData> GetNowContestList()
     {

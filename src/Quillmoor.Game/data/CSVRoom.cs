@@ -17,32 +17,25 @@ public sealed class RoomData : CSVData
 }
 
 /// <summary>The room designs, with the style rules that sit beside them.</summary>
-public sealed class CSVRoom : CSVControll
+public sealed class CSVRoom : CSVKeyedTable<CSVRoom, uint, RoomData>
 {
-    public static readonly Dictionary<uint, RoomData> roomdatas = new();
+    public static Dictionary<uint, RoomData> roomdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, RoomData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new RoomData
         {
-            var data = new RoomData
-            {
-                ID = r.Uint(0),
-                name = r.Text(1),
-                explain = r.TextLines(2),
-                rare = r.Coded<RoomRare>(3),
-                RoomSKillID = r.Text(4),
-                mainstatus = r.Name<RoomStatus>(5),
-                substatus = r.Name<RoomStatus>(6),
-            };
-            if (r.Has(7)) data.Value = r.Reward(7);
-            roomdatas[data.ID] = data;
-        }
+            ID = r.Uint(0),
+            name = r.Text(1),
+            explain = r.TextLines(2),
+            rare = r.Coded<RoomRare>(3),
+            RoomSKillID = r.Text(4),
+            mainstatus = r.Name<RoomStatus>(5),
+            substatus = r.Name<RoomStatus>(6),
+        };
+        if (r.Has(7)) data.Value = r.Reward(7);
+        return (data.ID, data);
     }
-
-    public override int GetDataLength() => roomdatas.Count;
-
-    internal static void Clear() => roomdatas.Clear();
 
     /// <summary>The name of a style.</summary>
     public static string GetStringByStatus(RoomStatus status) => status switch
@@ -106,18 +99,15 @@ public abstract class HotelPartData : CSVData
     public RoomStatus mainstatus;
     public RoomStatus substatus;
 
-    /// <summary>Reads the rows of a lobby or building table into its container, by id.</summary>
-    internal static void Read<T>(TextAsset asset, Dictionary<uint, T> into) where T : HotelPartData, new()
+    /// <summary>One row of a lobby or building table, with its id as the key.</summary>
+    internal static (uint, T) Read<T>(CSVCells r) where T : HotelPartData, new()
     {
-        foreach (var r in CSVControll.Rows(asset))
+        var data = new T
         {
-            var data = new T
-            {
-                ID = r.Uint(0), name = r.Text(1), explain = r.TextLines(2),
-                mainstatus = r.Name<RoomStatus>(3), substatus = r.Name<RoomStatus>(4),
-            };
-            into[data.ID] = data;
-        }
+            ID = r.Uint(0), name = r.Text(1), explain = r.TextLines(2),
+            mainstatus = r.Name<RoomStatus>(3), substatus = r.Name<RoomStatus>(4),
+        };
+        return (data.ID, data);
     }
 }
 
@@ -125,26 +115,18 @@ public sealed class LobbyCSVData : HotelPartData { }
 
 public sealed class BuildingCSVData : HotelPartData { }
 
-public sealed class CSVLobby : CSVControll
+public sealed class CSVLobby : CSVKeyedTable<CSVLobby, uint, LobbyCSVData>
 {
-    public static readonly Dictionary<uint, LobbyCSVData> lobbydatas = new();
+    public static Dictionary<uint, LobbyCSVData> lobbydatas => Datas;
 
-    public override void LoadData(TextAsset asset) => HotelPartData.Read(asset, lobbydatas);
-
-    public override int GetDataLength() => lobbydatas.Count;
-
-    internal static void Clear() => lobbydatas.Clear();
+    protected override (uint, LobbyCSVData) Read(CSVCells r) => HotelPartData.Read<LobbyCSVData>(r);
 }
 
-public sealed class CSVBuilding : CSVControll
+public sealed class CSVBuilding : CSVKeyedTable<CSVBuilding, uint, BuildingCSVData>
 {
-    public static readonly Dictionary<uint, BuildingCSVData> builddatas = new();
+    public static Dictionary<uint, BuildingCSVData> builddatas => Datas;
 
-    public override void LoadData(TextAsset asset) => HotelPartData.Read(asset, builddatas);
-
-    public override int GetDataLength() => builddatas.Count;
-
-    internal static void Clear() => builddatas.Clear();
+    protected override (uint, BuildingCSVData) Read(CSVCells r) => HotelPartData.Read<BuildingCSVData>(r);
 }
 
 public sealed class EffectData : CSVData
@@ -158,23 +140,18 @@ public sealed class EffectData : CSVData
     public uint value;
 }
 
-public sealed class CSVEffect : CSVControll
+public sealed class CSVEffect : CSVKeyedTable<CSVEffect, uint, EffectData>
 {
-    public static readonly Dictionary<uint, EffectData> effectdatas = new();
+    public static Dictionary<uint, EffectData> effectdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, EffectData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new EffectData
         {
-            var data = new EffectData
-            {
-                ID = r.Uint(0), name = r.Text(1), textureID = r.Text(2), explain = r.Text(3), value = r.Uint(4),
-            };
-            effectdatas[data.ID] = data;
-        }
+            ID = r.Uint(0), name = r.Text(1), textureID = r.Text(2), explain = r.Text(3), value = r.Uint(4),
+        };
+        return (data.ID, data);
     }
 
     public override int GetDataLength() => 0;
-
-    internal static void Clear() => effectdatas.Clear();
 }

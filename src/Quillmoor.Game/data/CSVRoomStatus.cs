@@ -11,24 +11,14 @@ public sealed class RoomStatusData : CSVData
 }
 
 /// <summary>Style points of room designs by rarity and level.</summary>
-public sealed class CSVRoomStatus : CSVControll
+public sealed class CSVRoomStatus : CSVKeyedTable<CSVRoomStatus, RoomRare, RoomStatusData>
 {
-    public static readonly Dictionary<RoomRare, RoomStatusData> roomstatusdatas = new();
+    public static Dictionary<RoomRare, RoomStatusData> roomstatusdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (RoomRare, RoomStatusData) Read(CSVCells r) => (r.Name<RoomRare>(0), new RoomStatusData
     {
-        foreach (var r in Rows(asset))
-        {
-            roomstatusdatas[r.Name<RoomRare>(0)] = new RoomStatusData
-            {
-                Mainstatus = r.Uint(1), Substatus = r.Uint(2), MainPlus = r.Uint(3), SubPlus = r.Uint(4),
-            };
-        }
-    }
-
-    public override int GetDataLength() => roomstatusdatas.Count;
-
-    internal static void Clear() => roomstatusdatas.Clear();
+        Mainstatus = r.Uint(1), Substatus = r.Uint(2), MainPlus = r.Uint(3), SubPlus = r.Uint(4),
+    });
 
     public static uint GetMainStatusValueByLevel(RoomRare rare, uint level)
     {
@@ -67,7 +57,7 @@ public sealed class RoomSkillData : CSVData
 }
 
 /// <summary>Room skills and their effect by rarity and level.</summary>
-public sealed class CSVRoomSkill : CSVControll
+public sealed class CSVRoomSkill : CSVKeyedTable<CSVRoomSkill, string, RoomSkillData>
 {
     public const string Time = "Time";
     public const string Food = "Food";
@@ -81,21 +71,18 @@ public sealed class CSVRoomSkill : CSVControll
     public const string Luck_Gold_Multi = "Luck_Gold_Multi";
     public const string Dust = "Dust";
 
-    public static readonly Dictionary<string, RoomSkillData> builddatas = new();
+    public static Dictionary<string, RoomSkillData> builddatas => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (string, RoomSkillData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
-        {
-            var data = new RoomSkillData { ID = r.Text(0), explain = r.Text(1) };
-            data.SkillDatas[RoomRare.S] = Pair(r, 2);
-            var a = Pair(r, 3);
-            data.SkillDatas[RoomRare.A] = a;
-            data.SkillDatas[RoomRare.E] = a;
-            data.SkillDatas[RoomRare.B] = Pair(r, 4);
-            data.SkillDatas[RoomRare.C] = Pair(r, 5);
-            builddatas[data.ID] = data;
-        }
+        var data = new RoomSkillData { ID = r.Text(0), explain = r.Text(1) };
+        data.SkillDatas[RoomRare.S] = Pair(r, 2);
+        var a = Pair(r, 3);
+        data.SkillDatas[RoomRare.A] = a;
+        data.SkillDatas[RoomRare.E] = a;
+        data.SkillDatas[RoomRare.B] = Pair(r, 4);
+        data.SkillDatas[RoomRare.C] = Pair(r, 5);
+        return (data.ID, data);
     }
 
     static SkillData Pair(CSVCells r, int index)
@@ -106,10 +93,6 @@ public sealed class CSVRoomSkill : CSVControll
         try { return new SkillData { Base = MathSystem.StrToFloat(pieces[0]), AddValue = MathSystem.StrToFloat(pieces[1]) }; }
         catch (FormatException e) { throw r.Bad(index, text, "a base and a step joined by 'X'", e); }
     }
-
-    public override int GetDataLength() => builddatas.Count;
-
-    internal static void Clear() => builddatas.Clear();
 
     /// <summary>Base at levels 0 and 1, then one step more per level.</summary>
     public static float GetSkillEffect(string skillId, RoomRare rare, uint level)
@@ -136,33 +119,26 @@ public sealed class CSVRoomRequireData : CSVData
 }
 
 /// <summary>Gold to upgrade a room design by rarity and level.</summary>
-public sealed class CSVRoomRequire : CSVControll
+public sealed class CSVRoomRequire : CSVKeyedTable<CSVRoomRequire, uint, CSVRoomRequireData>
 {
-    public static readonly Dictionary<uint, CSVRoomRequireData> RequireData = new();
+    public static Dictionary<uint, CSVRoomRequireData> RequireData => Datas;
 
-    public override void LoadData(TextAsset asset)
+    protected override (uint, CSVRoomRequireData) Read(CSVCells r)
     {
-        foreach (var r in Rows(asset))
+        var data = new CSVRoomRequireData { Level = r.Uint(0) };
+        var text = r.Text(1);
+        foreach (var entry in text.Split('|'))
         {
-            var data = new CSVRoomRequireData { Level = r.Uint(0) };
-            var text = r.Text(1);
-            foreach (var entry in text.Split('|'))
+            var pieces = entry.Split('X');
+            if (pieces.Length < 2) throw r.Bad(1, text, "rarities and gold joined by 'X' and '|'");
+            try { data.gold[CSVText.ParseName<RoomRare>(pieces[0])] = MathSystem.StrToUint(pieces[1]); }
+            catch (Exception e) when (e is FormatException or OverflowException)
             {
-                var pieces = entry.Split('X');
-                if (pieces.Length < 2) throw r.Bad(1, text, "rarities and gold joined by 'X' and '|'");
-                try { data.gold[CSVText.ParseName<RoomRare>(pieces[0])] = MathSystem.StrToUint(pieces[1]); }
-                catch (Exception e) when (e is FormatException or OverflowException)
-                {
-                    throw r.Bad(1, text, "rarities and gold joined by 'X' and '|'", e);
-                }
+                throw r.Bad(1, text, "rarities and gold joined by 'X' and '|'", e);
             }
-            RequireData[data.Level] = data;
         }
+        return (data.Level, data);
     }
-
-    public override int GetDataLength() => RequireData.Count;
-
-    internal static void Clear() => RequireData.Clear();
 
     /// <summary>0 at the top room level or for a level the table lacks.</summary>
     public static uint GetGold(RoomRare rare, uint level)

@@ -33,7 +33,7 @@ public sealed class TutoTalkData : CSVData
 }
 
 /// <summary>The dialogues of the first-play tutorial and of the first-time explanations, by asset name.</summary>
-public sealed class CSVTutoTalk : CSVControll
+public sealed class CSVTutoTalk : CSVTable<CSVTutoTalk>
 {
     public static readonly Dictionary<string, TutoTalkData> data = new();
 
@@ -48,7 +48,7 @@ public sealed class CSVTutoTalk : CSVControll
 
     public override int GetDataLength() => 0;
 
-    internal static void Clear() => data.Clear();
+    protected override void ClearData() => data.Clear();
 }
 
 public sealed class HelpData : CSVData
@@ -58,49 +58,34 @@ public sealed class HelpData : CSVData
 }
 
 /// <summary>The help pages.</summary>
-public sealed class CSVHelp : CSVControll
+public sealed class CSVHelp : CSVListTable<CSVHelp, HelpData>
 {
-    public static readonly List<HelpData> helpdatas = new();
+    public static List<HelpData> helpdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset)) helpdatas.Add(new HelpData { name = r.Text(0), content = r.TextLines(1) });
-    }
-
-    public override int GetDataLength() => helpdatas.Count;
-
-    internal static void Clear() => helpdatas.Clear();
+    protected override HelpData Read(CSVCells r) => new() { name = r.Text(0), content = r.TextLines(1) };
 }
 
 /// <summary>The intro comic's captions, one per page.</summary>
-public sealed class CSVCartoon : CSVControll
+public sealed class CSVCartoon : CSVListTable<CSVCartoon, string>
 {
-    public static readonly List<string> scriptdatas = new();
+    public static List<string> scriptdatas => Datas;
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var r in Rows(asset)) scriptdatas.Add(r.TextLines(0));
-    }
-
-    public override int GetDataLength() => scriptdatas.Count;
-
-    internal static void Clear() => scriptdatas.Clear();
+    protected override string Read(CSVCells r) => r.TextLines(0);
 }
 
 /// <summary>The hashtags of the building contest's post.</summary>
-public sealed class CSVHashTag : CSVControll
+public sealed class CSVHashTag : CSVListTable<CSVHashTag, string>
 {
     public const string TagSpace = "  ";
 
-    public static readonly List<string> HashTags = new();
+    public static List<string> HashTags => Datas;
 
+    /// <summary>A later asset replaces the tags rather than adding to them.</summary>
     public override void LoadData(TextAsset asset)
     {
-        HashTags.Clear();
-        foreach (var r in Rows(asset)) HashTags.Add("#" + r.Text(0) + TagSpace);
+        ClearData();
+        base.LoadData(asset);
     }
 
-    public override int GetDataLength() => HashTags.Count;
-
-    internal static void Clear() => HashTags.Clear();
+    protected override string Read(CSVCells r) => "#" + r.Text(0) + TagSpace;
 }

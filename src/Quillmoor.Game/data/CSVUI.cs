@@ -8,14 +8,12 @@ namespace Quillmoor.Game.Data;
 /// Every text the interface shows, by key, in the player's language. Filled first from the intro table
 /// (so the loading screens can speak) and then from the table package's "UI" asset, which wins.
 /// </summary>
-public sealed class CSVUI : CSVControll
+public sealed class CSVUI : CSVKeyedTable<CSVUI, string, string>
 {
     public const string DataMiss = "Data Miss";
 
-    static readonly Dictionary<string, string> UIStringDatas = new();
-
     /// <summary>The text of a key, or "Data Miss" when no table holds it.</summary>
-    public static string GetUIString(string key) => UIStringDatas.TryGetValue(key, out var text) ? text : DataMiss;
+    public static string GetUIString(string key) => Datas.TryGetValue(key, out var text) ? text : DataMiss;
 
     /// <summary>Fills the texts from the intro table. A bad row ends the read; the rows before it stay.</summary>
     public static void LoadIntro(string text)
@@ -24,19 +22,11 @@ public sealed class CSVUI : CSVControll
         foreach (var cells in LoadCSV(text))
         {
             var row = new CSVCells(cells, ++number);
-            UIStringDatas[row.Text(0)] = CSVText.Lines(row.Text(1));
+            Datas[row.Text(0)] = CSVText.Lines(row.Text(1));
         }
     }
 
-    public override void LoadData(TextAsset asset)
-    {
-        foreach (var row in Rows(asset))
-            UIStringDatas[row.Text(0)] = CSVText.Lines(row.Text(1)).Replace('^', ',');
-    }
-
-    public override int GetDataLength() => UIStringDatas.Count;
-
-    internal static void Clear() => UIStringDatas.Clear();
+    protected override (string, string) Read(CSVCells row) => (row.Text(0), CSVText.Lines(row.Text(1)).Replace('^', ','));
 }
 
 /// <summary>A label that shows an interface text by key, optionally with one value filled into {0}.</summary>

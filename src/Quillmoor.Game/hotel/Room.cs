@@ -243,33 +243,32 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     public static uint PercentBonus(uint x, float v) => Trunc((float)x * v) / 100u;
 
     /// <summary>The gold a departing guest pays: its base gold, the room's gold skill and the glasses.</summary>
-    public static uint GuestGold(uint gold, string skill, float value, bool glasses)
-    {
-        float x = gold;
-        uint bonus = skill switch
-        {
-            CSVRoomSkill.Gold => PercentBonus(gold, value),
-            CSVRoomSkill.Luck_Gold => Random.value < value / 100f ? Trunc(x * 0.5f) : 0u,
-            CSVRoomSkill.Luck_Gold_Multi => Random.value < 0.1f ? Trunc(x * (value - 1f)) : 0u,
-            _ => 0u,
-        };
-        if (glasses) bonus += Trunc(x * AccessoryShare);
-        return gold + bonus;
-    }
+    public static uint GuestGold(uint gold, string skill, float value, bool glasses) =>
+        GuestAmount(gold, skill, value, glasses, GoldSkills);
 
     /// <summary>The experience of a departing or trashed guest: the base, the room's experience skill and the hat.</summary>
-    public static uint GuestExp(uint exp, string skill, float value, bool hat)
+    public static uint GuestExp(uint exp, string skill, float value, bool hat) =>
+        GuestAmount(exp, skill, value, hat, ExpSkills);
+
+    /// <summary>The three room skills that raise one of a guest's amounts.</summary>
+    readonly record struct GuestSkills(string Percent, string Luck, string LuckMulti);
+
+    static readonly GuestSkills GoldSkills = new(CSVRoomSkill.Gold, CSVRoomSkill.Luck_Gold, CSVRoomSkill.Luck_Gold_Multi);
+    static readonly GuestSkills ExpSkills = new(CSVRoomSkill.Exp, CSVRoomSkill.Luck_Exp, CSVRoomSkill.Luck_Exp_Multi);
+
+    /// <summary>
+    /// A guest's gold or experience: the base, then the room's skill for that amount (a percent more; a
+    /// chance of value percent at half more; a one-in-ten chance at value times), then the accessory's share.
+    /// </summary>
+    static uint GuestAmount(uint amount, string skill, float value, bool accessory, GuestSkills skills)
     {
-        float x = exp;
-        uint bonus = skill switch
-        {
-            CSVRoomSkill.Exp => PercentBonus(exp, value),
-            CSVRoomSkill.Luck_Exp => Random.value < value / 100f ? Trunc(x * 0.5f) : 0u,
-            CSVRoomSkill.Luck_Exp_Multi => Random.value < 0.1f ? Trunc(x * (value - 1f)) : 0u,
-            _ => 0u,
-        };
-        if (hat) bonus += Trunc(x * AccessoryShare);
-        return exp + bonus;
+        float x = amount;
+        uint bonus = 0u;
+        if (skill == skills.Percent) bonus = PercentBonus(amount, value);
+        else if (skill == skills.Luck) bonus = Random.value < value / 100f ? Trunc(x * 0.5f) : 0u;
+        else if (skill == skills.LuckMulti) bonus = Random.value < 0.1f ? Trunc(x * (value - 1f)) : 0u;
+        if (accessory) bonus += Trunc(x * AccessoryShare);
+        return amount + bonus;
     }
 
     // ---- presses and drops -------------------------------------------------------------------

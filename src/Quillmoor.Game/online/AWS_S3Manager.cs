@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Online;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Online;
 
@@ -6,7 +7,7 @@ namespace Quillmoor.Game.Online;
 public sealed class ContentStoreSettings
 {
     /// <summary>The name of the version index at the store's base: object key to version id.</summary>
-    public const string VersionIndexName = "versions.json";
+    public const string VersionIndexName = PackageKeys.VersionIndexName;
 
     /// <summary>Folder the content tool writes beside the desktop game.</summary>
     public static string DefaultLocalStoreFolder => Path.Combine(AppContext.BaseDirectory, "content-store");

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmoor.Engine;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Online;
 
@@ -24,7 +25,7 @@ public sealed partial class ResourceAssetBundle
     public static Dictionary<string, bool> LoadAssetbundles { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The visitors' own accessories, loaded whether or not a bear row names them.</summary>
-    public static readonly string[] VisitorAccessories = ["22_Zarvish", "31_PostBox", "2_Blue_Hat", "7_Glass", "30_Camera"];
+    public static readonly string[] VisitorAccessories = PackageKeys.VisitorAccessories;
 
     static bool IsLoaded(string package) => LoadAssetbundles.TryGetValue(package, out var v) && v;
 

@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Online;
 
@@ -27,7 +28,7 @@ public sealed class SkinRenderer : Component
 /// <summary>The pictures shipped with the app (the logo and the scenes' own pictures), readable before any download.</summary>
 public static class AppArt
 {
-    public const string AtlasName = "AppAtlas";
+    public const string AtlasName = PackageKeys.AppAtlas;
     static ContentPackage? _package;
     static ContentAtlas? _atlas;
 

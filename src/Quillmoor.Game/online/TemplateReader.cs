@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Quillmoor.Engine;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Online;
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Online;
 

@@ -1,3 +1,5 @@
+using Quillmoor.Packages;
+
 namespace Quillmoor.Game.Online;
 
 /// <summary>A fetch through the download cache; poll <see cref="isDone"/> once a frame.</summary>

@@ -7,6 +7,7 @@ using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.UI;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Review;
 

@@ -197,20 +197,17 @@ public abstract class PlayerDataAttendanceEvent : PlayerDataBase<AttendanceEvent
 }
 
 /// <summary>The room draws paid with a rewarded video: date "X" AdsCount "X" DailyCount.</summary>
-public sealed class AdsGachaInventory : PlayerDataInventoryBase
+public sealed class AdsGachaInventory : DailyCountInventory
 {
     /// <summary>Draws in one cycle; the last of them is the special one.</summary>
     public const uint CycleLength = 4;
 
     public uint AdsCount;
-    public uint DailyCount;
-    public DateTime date;
 
     public override void Clear()
     {
-        date = RecordText.ToStoredPrecision(ServerTime.Now);
+        base.Clear();
         AdsCount = 0;
-        DailyCount = 0;
     }
 
     public override void Setting(string str)
@@ -225,25 +222,17 @@ public sealed class AdsGachaInventory : PlayerDataInventoryBase
     public override string GetData() => RecordText.FormatDate(date) + "X" + RecordText.FormatUInt(AdsCount) + "X" + RecordText.FormatUInt(DailyCount);
 }
 
-public abstract class PlayerDataAdsGacha : PlayerDataBase<AdsGachaInventory>
+public abstract class PlayerDataAdsGacha : PlayerDataDailyCount<AdsGachaInventory>
 {
     public const string datastr = "adsgacha";
 
     /// <summary>The record; a new calendar day starts the day's count again (stored at once) and keeps the cycle.</summary>
-    public static AdsGachaInventory GetAdsGahcaInven()
-    {
-        var a = GetInventory(datastr);
-        if (a.date.Date == ServerTime.Now.Date) return a;
-        a.DailyCount = 0;
-        a.date = RecordText.ToStoredPrecision(ServerTime.Now);
-        SaveInventory(a, datastr);
-        return a;
-    }
+    public static AdsGachaInventory GetAdsGahcaInven() => GetToday(datastr);
 
     public static bool PlusAds()
     {
         var a = GetAdsGahcaInven();
-        a.DailyCount = PlainValue.SaturatingAdd(a.DailyCount, 1);
+        a.CountOne();
         a.AdsCount = a.AdsCount + 1 >= AdsGachaInventory.CycleLength ? 0 : a.AdsCount + 1;
         SaveInventory(a, datastr);
         return true;

@@ -76,17 +76,8 @@ public abstract class PlayerDataPumtube : PlayerDataBase<PlayerDataPumtubeInven>
 }
 
 /// <summary>Channel tickets taken for rewarded ads today: date "X" DailyCount.</summary>
-public sealed class PlayerDataPumtubeAdsInventory : PlayerDataInventoryBase
+public sealed class PlayerDataPumtubeAdsInventory : DailyCountInventory
 {
-    public DateTime date;
-    public uint DailyCount;
-
-    public override void Clear()
-    {
-        date = RecordText.ToStoredPrecision(ServerTime.Now);
-        DailyCount = 0;
-    }
-
     public override void Setting(string str)
     {
         var f = RecordText.Split(str, 'X', 2);
@@ -98,25 +89,17 @@ public sealed class PlayerDataPumtubeAdsInventory : PlayerDataInventoryBase
     public override string GetData() => RecordText.FormatDate(date) + "X" + RecordText.FormatUInt(DailyCount);
 }
 
-public abstract class PlayerDataPumtubeAds : PlayerDataBase<PlayerDataPumtubeAdsInventory>
+public abstract class PlayerDataPumtubeAds : PlayerDataDailyCount<PlayerDataPumtubeAdsInventory>
 {
     public const string datastr = "pumtubeads";
 
     /// <summary>The counter; another calendar day starts it again, stored at once.</summary>
-    public static PlayerDataPumtubeAdsInventory GetAdsGahcaInven()
-    {
-        var a = GetInventory(datastr);
-        if (a.date.Date == ServerTime.Now.Date) return a;
-        a.DailyCount = 0;
-        a.date = RecordText.ToStoredPrecision(ServerTime.Now);
-        SaveInventory(a, datastr);
-        return a;
-    }
+    public static PlayerDataPumtubeAdsInventory GetAdsGahcaInven() => GetToday(datastr);
 
     public static bool PlusAds()
     {
         var a = GetAdsGahcaInven();
-        a.DailyCount = PlainValue.SaturatingAdd(a.DailyCount, 1);
+        a.CountOne();
         SaveInventory(a, datastr);
         return true;
     }

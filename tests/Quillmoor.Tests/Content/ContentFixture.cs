@@ -6,6 +6,7 @@ using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game;
 using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Tests.Content;
 

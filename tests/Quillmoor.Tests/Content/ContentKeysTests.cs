@@ -1,5 +1,6 @@
 using Quillmoor.Content.Build;
 using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Tests.Content;
 

@@ -2,6 +2,7 @@ using Quillmoor.Content.Build;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Tests.Content;
 

@@ -20,6 +20,78 @@ public class TableLoaderTests : TableTest
     }
 
     [Fact]
+    public void Every_table_class_of_the_game_is_one_step_of_the_loader()
+    {
+        var tables = typeof(CSVControll).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(CSVControll)) && !t.IsAbstract).OrderBy(t => t.Name).ToArray();
+        var steps = CSVManager.Steps.Select(s => s.Table).ToArray();
+        Assert.Equal(steps.Length, steps.Distinct().Count());
+        Assert.Equal(tables, steps.OrderBy(t => t.Name));
+    }
+
+    [Fact]
+    public void The_loader_asks_for_each_asset_once_in_the_package_order_for_the_table_of_its_name()
+    {
+        string[] tables =
+        {
+            "AchieveMent", "BearRequire", "Bear", "Beverage", "BeverageRecipe", "Building", "DailyMission", "Event",
+            "Food", "FoodRecipe", "Gacha", "GachaRequire", "GachaShop", "Level", "Lobby", "Room", "RoomRequire",
+            "RoomSkill", "SetReward", "Help", "Cartoon", "RoomStatus", "Contest", "GameData", "Attendance", "TimeSale",
+            "HashTag", "ColorDrug", "FuzzletAcce", "SalesRank", "Effect", "UI", "PumtubeComment", "PumtubeBadComment",
+            "Pumtube", "PumtubeSubscribe", "PumtubeSet", "PumtubeGacha",
+        };
+        var source = new RecordingSource(SmallPackage.Create());
+        CSVManager.LoadCsv(source);
+        Assert.Equal(tables.Concat(CSVManager.TutorialAssets).Append("BearQuest").Concat(CSVManager.BearQuestTalkAssets), source.Asked);
+
+        var steps = CSVManager.Steps;
+        Assert.Equal(tables.Length + 3, steps.Count);
+        for (int i = 0; i < tables.Length; i++)
+            Assert.Equal(("CSV" + tables[i], tables[i]), (steps[i].Table.Name, string.Join(",", steps[i].Assets)));
+        Assert.Equal(typeof(CSVTutoTalk), steps[^3].Table);
+        Assert.Equal(typeof(CSVBearQuest), steps[^2].Table);
+        Assert.Equal(typeof(CSVBearQuestTalk), steps[^1].Table);
+    }
+
+    [Fact]
+    public void An_unload_empties_every_table_and_what_tables_keep_beside_their_rows()
+    {
+        static (uint, uint, uint) Kept() => (CSVFoodRecipe.MaxCount, CSVGachaRequire.MaxGachaLevel, CSVLevel.MaxLevel);
+        CSVManager.LoadCsv(SmallPackage.Create());
+        var (recipe, rooms, level) = Kept();
+        Assert.True(recipe > 0 && rooms > 0 && level > 0, $"loaded: {Kept()}");
+        Assert.NotNull(CSVEvent.data);
+        var constants = CSVGameData.Data;
+
+        CSVManager.Unload();
+        Assert.False(CSVManager.loaded);
+        foreach (var step in CSVManager.Steps)
+            Assert.Equal((step.Table.Name, 0), (step.Table.Name, ((CSVControll)Activator.CreateInstance(step.Table)!).GetDataLength()));
+        Assert.Empty(CSVFood.fooddatas);
+        Assert.Empty(CSVBeverageRecipe.fooddatas);
+        Assert.Empty(CSVFuzzletAcce.accedatas);
+        Assert.Empty(CSVBearQuestTalk.datas);
+        Assert.Empty(CSVTutoTalk.data);
+        Assert.Equal((0u, 0u, 0u), Kept());
+        Assert.Null(CSVEvent.data);
+        Assert.Null(CSVGacha.NormalGacha);
+        Assert.NotSame(constants, CSVGameData.Data);
+        Assert.Equal(CSVUI.DataMiss, CSVUI.GetUIString("InteriorNatural"));
+    }
+
+    /// <summary>A package that notes every asset the loader asks it for.</summary>
+    sealed class RecordingSource(ITableAssetSource inner) : ITableAssetSource
+    {
+        public readonly List<string> Asked = new();
+
+        public TextAsset? LoadAsset(string name)
+        {
+            Asked.Add(name);
+            return inner.LoadAsset(name);
+        }
+    }
+
+    [Fact]
     public void A_complete_pass_fills_every_table_and_sets_the_flag()
     {
         CSVManager.LoadCsv(SmallPackage.Create());

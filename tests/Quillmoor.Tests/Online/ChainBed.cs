@@ -12,6 +12,7 @@ using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.UI;
+using Quillmoor.Packages;
 using Quillmoor.Tests.Content;
 
 namespace Quillmoor.Tests.Online;

@@ -1,5 +1,5 @@
 using Quillmoor.Content.Art;
-using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 using SkiaSharp;
 
 namespace Quillmoor.Content.Build;
@@ -18,23 +18,23 @@ public static class ContactSheet
         foreach (var name in PackageBuilder.PackageNames.Append("app"))
         {
             var bytes = name == "app" ? packages.AppPackage() : packages.Build(name, rows);
-            Collect(ContentPackage.Open(bytes, name), name, entries);
+            Collect(PackageArchive.Open(bytes, name), name, entries);
         }
         Save(Grid(entries, 16), Path.Combine(docs, "contact-sheet.png"));
         Save(Bears(packages, rows), Path.Combine(docs, "bears.png"));
         Save(Rooms(packages), Path.Combine(docs, "rooms.png"));
         var cook = new List<(string, SKBitmap, SKRectI)>();
-        Collect(ContentPackage.Open(packages.Build("cook", rows), "cook"), "cook", cook);
+        Collect(PackageArchive.Open(packages.Build("cook", rows), "cook"), "cook", cook);
         Save(Grid(cook, 8), Path.Combine(docs, "cooking.png"));
         Console.WriteLine($"sheets written to {docs} ({entries.Count} pictures)");
     }
 
-    static void Collect(ContentPackage package, string name, List<(string, SKBitmap, SKRectI)> into)
+    static void Collect(PackageArchive package, string name, List<(string, SKBitmap, SKRectI)> into)
     {
         foreach (var a in package.Manifest.Assets)
         {
             if (a.Kind is PackageAssetKind.Template or PackageAssetKind.Text) continue;
-            var bmp = SKBitmap.Decode(package.Kind(a));
+            var bmp = SKBitmap.Decode(package.FileOf(a));
             if (a.Kind == PackageAssetKind.Atlas)
                 foreach (var s in a.Sprites ?? [])
                 {

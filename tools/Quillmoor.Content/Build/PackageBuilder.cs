@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Quillmoor.Content.Art;
-using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Content.Build;
 
@@ -70,7 +70,7 @@ public sealed class PackageBuilder
     {
         var owner = rows.Accessories.GroupBy(a => a.Texture).ToDictionary(g => g.Key, g => g.First().Part);
         var guest = rows.Bears.Select(b => b.Acce).Where(a => a != "NULL" && a.Length > 0)
-            .Concat(Quillmoor.Game.Online.ResourceAssetBundle.VisitorAccessories).ToHashSet(StringComparer.Ordinal);
+            .Concat(PackageKeys.VisitorAccessories).ToHashSet(StringComparer.Ordinal);
         foreach (var name in guest.Concat(owner.Keys).Distinct().Order(StringComparer.Ordinal))
             yield return (name, BearArt.AnchorOf(name, owner.TryGetValue(name, out var part) ? part : null), guest.Contains(name), owner.ContainsKey(name));
     }
@@ -289,7 +289,7 @@ public sealed class PackageBuilder
         atlas.Add(Pic("banner/ok", () => SceneArt.Banner(true)));
         atlas.Add(Pic("banner/fail", () => SceneArt.Banner(false)));
         atlas.Add(Pic("room/wrecked", SceneArt.Wrecked));
-        w.Atlas(Quillmoor.Game.Online.AppArt.AtlasName, atlas);
+        w.Atlas(PackageKeys.AppAtlas, atlas);
         w.Texture(Pic("logo", () => UiArt.Logo(brown)));
         w.Texture(Pic("cook/kitchen", KitchenArt.Backdrop));
         for (int i = 0; i < 3; i++) { int n = i; w.Texture(Pic("loading/" + n, () => SceneArt.Loading(n, brown))); }

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using Quillmoor.Content.Art;
-using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 using SkiaSharp;
 
 namespace Quillmoor.Content.Build;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillmoor.Game.Online;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Content.Build;
 
@@ -75,7 +75,7 @@ public sealed class StoreBuilder
             if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) AtomicWrite(path, bytes);
             versions[key] = ContentHash.VersionIdOf(bytes);
         }
-        AtomicWrite(Path.Combine(outDir, ContentStoreSettings.VersionIndexName), JsonSerializer.SerializeToUtf8Bytes(versions, new JsonSerializerOptions { WriteIndented = true }));
+        AtomicWrite(Path.Combine(outDir, PackageKeys.VersionIndexName), JsonSerializer.SerializeToUtf8Bytes(versions, new JsonSerializerOptions { WriteIndented = true }));
         return new Dictionary<string, string>(versions);
     }
 

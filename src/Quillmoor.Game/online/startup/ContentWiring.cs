@@ -2,6 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Sound;
+using Quillmoor.Packages;
 
 namespace Quillmoor.Game.Online.Startup;
 

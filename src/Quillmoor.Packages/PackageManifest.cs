@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Quillmoor.Game.Online;
+namespace Quillmoor.Packages;
 
 /// <summary>What a package entry holds.</summary>
 public enum PackageAssetKind { Texture, Sprite, Atlas, Template, Text }

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Quillmoor.Game.Online;
+namespace Quillmoor.Packages;
 
 /// <summary>
 /// The 128-bit version that keys the download cache. It is made by hashing the store's version id,
