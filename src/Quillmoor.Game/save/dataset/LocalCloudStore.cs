@@ -16,8 +16,7 @@ public sealed class LocalCloudStore : ICloudStore, ITesterDirectory, IGiftLedger
     public LocalCloudStore(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _db = SqliteStore.Open(path, fullSync: true);
-        SqliteStore.Execute(_db, """
+        _db = SqliteStore.OpenOrSetAside(path, fullSync: true, """
             CREATE TABLE IF NOT EXISTS records(
                 account TEXT NOT NULL, dataset TEXT NOT NULL, key TEXT NOT NULL,
                 value TEXT, sync_count INTEGER NOT NULL,

@@ -41,8 +41,7 @@ public sealed class LocalDataset : ISyncDataset
         Name = name;
         _cloud = cloud;
         _account = account;
-        _db = SqliteStore.Open(path, fullSync);
-        SqliteStore.Execute(_db, """
+        _db = SqliteStore.OpenOrSetAside(path, fullSync, """
             CREATE TABLE IF NOT EXISTS records(
                 key TEXT PRIMARY KEY NOT NULL, value TEXT,
                 sync_count INTEGER NOT NULL DEFAULT 0, dirty INTEGER NOT NULL DEFAULT 0, local_rev INTEGER NOT NULL DEFAULT 0
@@ -273,7 +272,7 @@ public sealed class LocalDataset : ISyncDataset
     long AdoptAccount(string account)
     {
         var stored = ReadMeta("account");
-        if (stored == account) return long.Parse(ReadMeta("last_sync_count") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+        if (stored == account) return LastSyncCount();
         using var tx = _db.BeginTransaction();
         if (stored is not null)
         {
@@ -283,6 +282,19 @@ public sealed class LocalDataset : ISyncDataset
         WriteMeta(tx, "account", account);
         WriteMeta(tx, "last_sync_count", "0");
         tx.Commit();
+        return 0;
+    }
+
+    /// <summary>
+    /// The cloud's count at the last synchronisation. A count that does not read (a damaged file) counts as
+    /// none: the next synchronisation then pulls every record again, which loses nothing.
+    /// </summary>
+    long LastSyncCount()
+    {
+        var text = ReadMeta("last_sync_count");
+        if (text is null) return 0;
+        if (long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count)) return count;
+        Quillmoor.Engine.Debug.LogWarning("the save's last synchronisation count cannot be read; every record is fetched again");
         return 0;
     }
 

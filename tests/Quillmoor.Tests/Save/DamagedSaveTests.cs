@@ -1,0 +1,111 @@
+using Microsoft.Data.Sqlite;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+using Quillmoor.Game.Save;
+using Quillmoor.Tests.Platform;
+
+namespace Quillmoor.Tests.Save;
+
+/// <summary>A damaged save file never locks the player out: it is set aside, kept, and the cloud copy fills a fresh one.</summary>
+public sealed class DamagedSaveTests
+{
+    /// <summary>Ways a local file can be broken; each is given the bytes of a good save.</summary>
+    public static TheoryData<string> Damages => new() { "random", "cut in half", "zeroed header" };
+
+    static byte[] Damage(string how, byte[] good) => how switch
+    {
+        "random" => new System.Random(7).NextBytesOf(good.Length),
+        "cut in half" => good[..(good.Length / 2)],
+        "zeroed header" => new byte[100].Concat(good[100..]).ToArray(),
+        _ => throw new ArgumentException(how),
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_local_save_is_kept_aside_and_refilled_from_the_cloud(string how)
+    {
+        using var host = new HeadlessHost();
+        using var dir = new TempFolder();
+        using var cloud = new LocalCloudStore(dir.File("cloud.db"));
+        var local = dir.File("playerInfo.db");
+        using (var a = new Device(local, cloud))
+        {
+            for (int i = 0; i < 200; i++) a.Dataset.Put("key" + i, new string('x', 100) + i);
+            a.Dataset.Put("money", "1500");
+            a.Sync(host);
+        }
+        SqliteConnection.ClearAllPools();
+        var broken = Damage(how, File.ReadAllBytes(local));
+        File.WriteAllBytes(local, broken);
+        foreach (var log in new[] { local + "-wal", local + "-shm" }) File.Delete(log);
+
+        using var again = new Device(local, cloud);
+        again.Sync(host);
+
+        Assert.Equal("1500", again.Dataset.Get("money"));
+        Assert.Equal(new string('x', 100) + 199, again.Dataset.Get("key199"));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "playerInfo.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(broken, File.ReadAllBytes(aside));
+        Assert.Contains(host.Log, l => l.level == LogLevel.Warning && l.message.Contains(aside, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("-3")]
+    [InlineData("")]
+    [InlineData("99999999999999999999999")]
+    public void A_synchronisation_count_that_does_not_read_fetches_every_record_again(string count)
+    {
+        using var host = new HeadlessHost();
+        using var dir = new TempFolder();
+        using var cloud = new LocalCloudStore(dir.File("cloud.db"));
+        var local = dir.File("a.db");
+        using (var other = new Device(dir.File("b.db"), cloud))
+        {
+            other.Dataset.Put("money", "700");
+            other.Sync(host);
+        }
+        using (var a = new Device(local, cloud)) a.Sync(host);
+        using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = local, Pooling = false }.ToString()))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "UPDATE meta SET value=$v WHERE name='last_sync_count'; DELETE FROM records;";
+            cmd.Parameters.AddWithValue("$v", count);
+            cmd.ExecuteNonQuery();
+        }
+
+        using var again = new Device(local, cloud);
+        again.Sync(host);
+
+        Assert.Equal("700", again.Dataset.Get("money"));
+    }
+
+    [Fact]
+    public void A_damaged_cloud_copy_is_kept_aside_and_a_fresh_one_takes_the_next_push()
+    {
+        using var host = new HeadlessHost();
+        using var dir = new TempFolder();
+        var path = dir.File("cloud.db");
+        File.WriteAllBytes(path, new System.Random(3).NextBytesOf(8192));
+
+        using (var cloud = new LocalCloudStore(path))
+        using (var a = new Device(dir.File("a.db"), cloud))
+        {
+            a.Dataset.Put("money", "20");
+            a.Sync(host);
+            Assert.Equal("20", cloud.GetValue("account-1", "playerInfo", "money"));
+        }
+        Assert.Single(Directory.GetFiles(dir.Path, "cloud.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+    }
+}
+
+static class RandomBytes
+{
+    public static byte[] NextBytesOf(this System.Random random, int length)
+    {
+        var bytes = new byte[length];
+        random.NextBytes(bytes);
+        return bytes;
+    }
+}
