@@ -361,7 +361,6 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         GetOutBear(false);
     }
 
-
     // ---- design ------------------------------------------------------------------------------
 
     public void RoomChange(RoomBase? room)

@@ -111,5 +111,4 @@ sealed class GuestRoad : IDisposable
         _store.Dispose();
         Bed.Dispose();
     }
-
 }

@@ -85,7 +85,7 @@ public class UITutorial : UIBase
             {
                 block?.SetActive(true);
                 OpenBox(step);
-            },
+            }
         });
     }
 
