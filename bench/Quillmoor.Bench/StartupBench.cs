@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Online;
@@ -9,82 +10,82 @@ using Quillmoor.Game.Scenes;
 namespace Quillmoor.Bench;
 
 /// <summary>
-/// Time from process start to the main scene, through the whole start-up chain with the local services and
-/// the content store the desktop build writes: a new player (empty data folder: no download cache, guest
-/// sign-in, first synchronisation) and a returning one (the same folder again: cached packages, the stored
-/// sign-in). Each run is a process of its own, so nothing is warm; frames are stepped as fast as they run,
+/// Time from spawning the game's process to its main scene, through the whole start-up chain with the local services
+/// and the content store the desktop build writes: a new player (empty data folder: no download cache, guest
+/// sign-in, first synchronisation) and a returning one (a folder that one run has already filled: cached packages,
+/// the stored sign-in). Each run is a process of its own, so nothing is warm; frames are stepped as fast as they run,
 /// so the logo's four seconds of game time cost only their frames, as does the press to start.
 /// </summary>
-public static class StartupBench
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 7)]
+public class StartupBench
 {
-    const int Runs = 7;
     const string StoreVariable = "QUILLMOOR_BENCH_STORE";
     const string DataVariable = "QUILLMOOR_BENCH_DATA";
-    const string ResultMark = "startup-result ";
+    const string ReachedMark = "startup-reached-main-scene";
+    internal const string MissingStore = "no content store found; build the desktop project first (dotnet build src/Quillmoor.Desktop -c Release)";
 
-    public static void Run()
+    string _store = "";
+    string _data = "";
+    Process? _run;
+
+    [GlobalSetup]
+    public void FindContentStore() => _store = FindStore() ?? throw new InvalidOperationException(MissingStore);
+
+    [IterationSetup(Target = nameof(NewPlayer))]
+    public void EmptyFolder() => _data = NewFolder();
+
+    [IterationSetup(Target = nameof(ReturningPlayer))]
+    public void PlayedFolder()
     {
-        var store = FindStore();
-        if (store is null)
-        {
-            Console.Error.WriteLine("startup: no content store found; build the desktop project first (dotnet build src/Quillmoor.Desktop -c Release)");
-            return;
-        }
-        Console.WriteLine($"startup: content store {store}");
-        var fresh = new List<(double self, double outside)>();
-        var returning = new List<(double self, double outside)>();
-        for (int i = 0; i < Runs; i++)
-        {
-            var data = Path.Combine(Path.GetTempPath(), "quillmoor-startbench-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                fresh.Add(Child(store, data));
-                returning.Add(Child(store, data));
-            }
-            finally
-            {
-                try { Directory.Delete(data, true); } catch (IOException) { }
-            }
-        }
-        Report("new player", fresh);
-        Report("returning player", returning);
+        _data = NewFolder();
+        RunToMainScene();
+        FinishRun();
     }
 
-    static void Report(string who, List<(double self, double outside)> runs)
+    /// <summary>The run's shutdown happens here, untimed, before its folder goes.</summary>
+    [IterationCleanup]
+    public void EndRun()
     {
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup, {who}: process start to the main scene median {Median(runs.Select(r => r.self)):0} ms " +
-            $"(spawn to main scene, seen from outside: {Median(runs.Select(r => r.outside)):0} ms; {runs.Count} runs, min {runs.Min(r => r.self):0}, max {runs.Max(r => r.self):0})"));
+        FinishRun();
+        try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
-    static double Median(IEnumerable<double> values)
+    void FinishRun()
     {
-        var v = values.Order().ToArray();
-        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+        if (_run is null) return;
+        _run.StandardOutput.ReadToEnd();
+        _run.WaitForExit();
+        _run.Dispose();
+        _run = null;
     }
 
-    /// <summary>One run in a new process; its own measure and the time from spawning it to its answer.</summary>
-    static (double self, double outside) Child(string store, string data)
+    [Benchmark(Description = "new player")]
+    public void NewPlayer() => RunToMainScene();
+
+    [Benchmark(Description = "returning player")]
+    public void ReturningPlayer() => RunToMainScene();
+
+    static string NewFolder() => Path.Combine(Path.GetTempPath(), "quillmoor-startbench-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Starts one run in a new process and returns once it says it has reached the main scene.</summary>
+    void RunToMainScene()
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no path of this program");
-        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+        // This program, whose start-up entry is the run; BenchmarkDotNet's own program holds it beside itself.
+        var program = typeof(StartupBench).Assembly.Location;
+        var appHost = Path.ChangeExtension(program, OperatingSystem.IsWindows() ? ".exe" : null);
+        bool hosted = File.Exists(appHost);
+        var info = new ProcessStartInfo(hosted ? appHost : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!hosted) info.ArgumentList.Add(program);
         info.ArgumentList.Add("startup-child");
-        info.Environment[StoreVariable] = store;
-        info.Environment[DataVariable] = data;
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("the run could not start");
-        string? line, result = null;
-        while ((line = p.StandardOutput.ReadLine()) is not null)
-            if (line.StartsWith(ResultMark, StringComparison.Ordinal) && result is null)
-            {
-                result = line[ResultMark.Length..];
-                clock.Stop();
-            }
-        var errors = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (result is null) throw new InvalidOperationException("the run did not reach the main scene: " + errors);
-        return (double.Parse(result, CultureInfo.InvariantCulture), clock.Elapsed.TotalMilliseconds);
+        info.Environment[StoreVariable] = _store;
+        info.Environment[DataVariable] = _data;
+        _run = Process.Start(info) ?? throw new InvalidOperationException("the run could not start");
+        var errors = _run.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = _run.StandardOutput.ReadLine()) is not null)
+            if (line == ReachedMark) return;
+        _run.WaitForExit();
+        throw new InvalidOperationException("the run did not reach the main scene: " + errors.Result);
     }
 
     /// <summary>The run itself: the chain from the intro scene to the main scene, pressing start and choosing the guest.</summary>
@@ -97,8 +98,7 @@ public static class StartupBench
         settings.ContentStore.BaseAddress = store;
         OnlineServices.UseLocal(data, settings);
         ReachMainScene(host);
-        var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Console.WriteLine(ResultMark + elapsed.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture));
+        Console.WriteLine(ReachedMark);
         OnlineServices.Shutdown();
     }
 

@@ -1,44 +1,38 @@
-using System.Diagnostics;
-using System.Globalization;
+using BenchmarkDotNet.Attributes;
 using Quillmoor.Game.Data;
 
 namespace Quillmoor.Bench;
 
 /// <summary>
-/// Loads the whole Korean table package from memory, as start-up does after the download, pass after pass,
-/// and reports the median pass. A second call in the same run (a scene reload) must cost nothing, so that is
-/// timed too.
+/// Loading the whole Korean table package from memory, as start-up does after the download: a pass empties the
+/// tables and loads every one. A second call in the same run (a scene reload) must cost nothing, so that is timed too.
 /// </summary>
-public static class TableLoadBench
+[MemoryDiagnoser]
+public class TableLoadBench
 {
-    public static double Run(int passes = 2000, int warmup = 300)
+    MemoryTableAssetSource _package = null!;
+
+    [GlobalSetup]
+    public void ReadPackage()
     {
         var folder = FolderTableAssetSource.ForLanguage(FindContent(), "Korean");
-        var package = new MemoryTableAssetSource(CSVManager.AssetNames.Select(name =>
+        _package = new MemoryTableAssetSource(CSVManager.AssetNames.Select(name =>
             KeyValuePair.Create(name, folder.LoadAsset(name)?.text ?? throw new FileNotFoundException(name))));
-
-        for (int i = 0; i < warmup; i++) Pass(package);
-        var samples = new double[passes];
-        for (int i = 0; i < passes; i++) samples[i] = Pass(package);
-        Array.Sort(samples);
-
-        long start = Stopwatch.GetTimestamp();
-        CSVManager.LoadCsv(package);   // already loaded: returns at once
-        double again = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-
-        double median = samples[passes / 2];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"tables: {CSVManager.AssetNames.Count} assets, {passes} passes; median {median:0.000} ms, p90 {samples[passes * 9 / 10]:0.000} ms, max {samples[^1]:0.000} ms; a call once loaded {again * 1000:0.0} µs"));
-        return median;
+        CSVManager.LoadCsv(_package);
     }
 
-    static double Pass(ITableAssetSource package)
+    [GlobalCleanup]
+    public void Unload() => CSVManager.Unload();
+
+    [Benchmark(Description = "load all tables")]
+    public void Load()
     {
         CSVManager.Unload();
-        long start = Stopwatch.GetTimestamp();
-        CSVManager.LoadCsv(package);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        CSVManager.LoadCsv(_package);
     }
+
+    [Benchmark(Description = "load call once loaded")]
+    public void LoadAgain() => CSVManager.LoadCsv(_package);
 
     static string FindContent()
     {

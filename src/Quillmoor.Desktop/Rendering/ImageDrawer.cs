@@ -101,13 +101,13 @@ internal sealed class ImageDrawer
         Span<float> us = stackalloc float[] { sr.xMin / tw, (sr.xMin + s.border.X) / tw, (sr.xMax - s.border.Z) / tw, sr.xMax / tw };
         Span<float> vs = stackalloc float[] { (th - sr.yMin) / th, (th - sr.yMin - s.border.Y) / th, (th - sr.yMax + s.border.W) / th, (th - sr.yMax) / th };
         for (int iy = 0; iy < 3; iy++)
-        for (int ix = 0; ix < 3; ix++)
-        {
-            if (xs[ix + 1] - xs[ix] <= 0f || ys[iy + 1] - ys[iy] <= 0f) continue;
-            Rendering.Draw.Quad(tex,
-                Project(m, xs[ix], ys[iy]), Project(m, xs[ix], ys[iy + 1]), Project(m, xs[ix + 1], ys[iy + 1]), Project(m, xs[ix + 1], ys[iy]),
-                new Vector2(us[ix], vs[iy]), new Vector2(us[ix], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy]), color);
-        }
+            for (int ix = 0; ix < 3; ix++)
+            {
+                if (xs[ix + 1] - xs[ix] <= 0f || ys[iy + 1] - ys[iy] <= 0f) continue;
+                Rendering.Draw.Quad(tex,
+                    Project(m, xs[ix], ys[iy]), Project(m, xs[ix], ys[iy + 1]), Project(m, xs[ix + 1], ys[iy + 1]), Project(m, xs[ix + 1], ys[iy]),
+                    new Vector2(us[ix], vs[iy]), new Vector2(us[ix], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy]), color);
+            }
     }
 
     void DrawFilled(Image img, uint tex, SpriteUv uv, EngineRect r, Matrix4x4 m, Raylib_cs.Color color)

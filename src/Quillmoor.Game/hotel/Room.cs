@@ -364,7 +364,6 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         GetOutBear(false);
     }
 
-
     // ---- design ------------------------------------------------------------------------------
 
     public void RoomChange(RoomBase? room)

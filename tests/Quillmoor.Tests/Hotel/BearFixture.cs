@@ -80,7 +80,6 @@ sealed class BearWorld : IDisposable
         _store.Dispose();
         Host.Dispose();
     }
-
 }
 
 /// <summary>A room design whose furniture is a fixed list; each piece poses the bear for the play time.</summary>

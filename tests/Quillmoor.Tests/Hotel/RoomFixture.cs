@@ -117,5 +117,4 @@ sealed class GuestRoad : IDisposable
         _store.Dispose();
         Bed.Dispose();
     }
-
 }

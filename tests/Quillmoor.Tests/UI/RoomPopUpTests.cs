@@ -15,8 +15,6 @@ public class RoomPopUpTests
         t.Add("RoomRequire", "level,gold\n" + string.Join("\n", Enumerable.Range(1, 9).Select(l => $"{l},CX{l * 100}|BX{l * 200}|AX{l * 400}|SX{l * 800}|EX{l * 800}")));
     });
 
-    const string TutorialHotel = "0|1|1,1,1,0,0,0,0,0,0";
-
     static string HotelAfter(int repairs) =>
         "0|1|1,1,1," + string.Join(',', Enumerable.Range(3, 6).Select(i => i < 3 + repairs ? "100000" : "0"));
 

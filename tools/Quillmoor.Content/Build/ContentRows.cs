@@ -74,7 +74,7 @@ public sealed class ContentRows
         var room = ReadTable(folder, "Room");
         if (room is null) rows.DefaultRooms();
         else foreach (var r in room) if (TryId(r, 0, out var id) && rows.Rooms.All(x => x.Id != id))
-                    rows.Rooms.Add(new RoomRow(id, Cell(r, 1), RareOf(Cell(r, 3)), StyleOf(Cell(r, 5)), StyleOf(Cell(r, 6))));
+            rows.Rooms.Add(new RoomRow(id, Cell(r, 1), RareOf(Cell(r, 3)), StyleOf(Cell(r, 5)), StyleOf(Cell(r, 6))));
 
         ReadDesigns(ReadTable(folder, "Lobby"), rows.Lobbies, 7);
         ReadDesigns(ReadTable(folder, "Building"), rows.Buildings, 7);
@@ -112,8 +112,8 @@ public sealed class ContentRows
                      })
                 rows.Accessories.Add(new AcceRow(id, part, tex, tex));
         else foreach (var r in acc)
-                if (TryId(r, 0, out var id) && int.TryParse(Cell(r, 1).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var part))
-                    rows.Accessories.Add(new AcceRow(id, part, Cell(r, 2).Trim(), Cell(r, 3)));
+            if (TryId(r, 0, out var id) && int.TryParse(Cell(r, 1).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var part))
+                rows.Accessories.Add(new AcceRow(id, part, Cell(r, 2).Trim(), Cell(r, 3)));
 
         var cartoon = ReadTable(folder, "Cartoon");
         rows.CartoonPages = cartoon?.Count ?? 5;

@@ -84,7 +84,7 @@ public class UITutorial : UIBase
             {
                 block?.SetActive(true);
                 OpenBox(step);
-            },
+            }
         });
     }
 
