@@ -26,7 +26,16 @@ public static class DataManager
             pending.Add(new(key, text));
             return;
         }
-        ds.Put(key, text);
+        try
+        {
+            ds.Put(key, text);
+        }
+        catch (Exception e)
+        {
+            SaveFullNotice.Failed(e);
+            throw;
+        }
+        SaveFullNotice.Stored();
         ds.SynchronizeOnConnectivity();
     }
 
@@ -53,11 +62,13 @@ public static class DataManager
             if (puts.Count > 0)
             {
                 ds.PutAll(Latest(puts));
+                SaveFullNotice.Stored();
                 ds.SynchronizeOnConnectivity();
             }
         }
-        catch
+        catch (Exception e)
         {
+            SaveFullNotice.Failed(e);
             pending = null;
             afterCommit = null;
             SaveState.ForgetCaches();

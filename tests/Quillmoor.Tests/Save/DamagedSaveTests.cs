@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Save;
 using Quillmoor.Tests.Platform;
 
@@ -107,5 +108,66 @@ static class RandomBytes
         var bytes = new byte[length];
         random.NextBytes(bytes);
         return bytes;
+    }
+}
+
+/// <summary>A disk that fills during play: the player is told once that the game cannot save, and saving resumes with room.</summary>
+public sealed class FullDiskTests
+{
+    public static TheoryData<string> Fulls => new() { "sqlite", "system" };
+
+    static Exception Full(string kind) => kind == "sqlite"
+        ? new SqliteException("database or disk is full", 13)
+        : new IOException("No space left on device", 28);
+
+    [Theory]
+    [MemberData(nameof(Fulls))]
+    public void A_full_disk_is_told_once_until_a_save_goes_through_again(string kind)
+    {
+        using var host = new HeadlessHost();
+        using var bed = new RecordBed();
+        var notices = new List<string>();
+        GameSeams.Current.SimpleNotice = notices.Add;
+        bed.Data.Failure = () => Full(kind);
+        bed.Data.FailingKey = PlayerDataMoney.datastr;
+        try
+        {
+            Assert.ThrowsAny<Exception>(() => PlayerDataMoney.PlusMoney(10));
+            Assert.ThrowsAny<Exception>(() => PlayerDataMoney.PlusMoney(10));
+            Assert.Single(notices);
+            Assert.Equal(0u, PlayerDataMoney.GetMoney());
+
+            bed.Data.FailingKey = null;
+            Assert.True(PlayerDataMoney.PlusMoney(10));
+            Assert.Equal(10u, PlayerDataMoney.GetMoney());
+
+            bed.Data.FailingKey = PlayerDataMoney.datastr;
+            Assert.ThrowsAny<Exception>(() => PlayerDataMoney.PlusMoney(10));
+            Assert.Equal(2, notices.Count);
+        }
+        finally
+        {
+            GameSeams.BeginRun();
+        }
+    }
+
+    [Fact]
+    public void Another_write_failure_is_not_told_as_a_full_disk()
+    {
+        using var host = new HeadlessHost();
+        using var bed = new RecordBed();
+        var notices = new List<string>();
+        GameSeams.Current.SimpleNotice = notices.Add;
+        bed.Data.Failure = () => new UnauthorizedAccessException("read-only");
+        bed.Data.FailingKey = PlayerDataMoney.datastr;
+        try
+        {
+            Assert.ThrowsAny<Exception>(() => PlayerDataMoney.PlusMoney(10));
+            Assert.Empty(notices);
+        }
+        finally
+        {
+            GameSeams.BeginRun();
+        }
     }
 }

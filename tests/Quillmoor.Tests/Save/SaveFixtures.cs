@@ -42,19 +42,22 @@ sealed class MemoryDataset : ISyncDataset
     /// <summary>Writes touching this key fail before anything is stored.</summary>
     public string? FailingKey { get; set; }
 
+    /// <summary>How a failing write fails.</summary>
+    public Func<Exception> Failure { get; set; } = () => new IOException("disk full");
+
     public string Name => DataManager.DatasetName;
     public string? Get(string key) => Values.TryGetValue(key, out var v) ? v : null;
 
     public void Put(string key, string value)
     {
-        if (key == FailingKey) throw new IOException("disk full");
+        if (key == FailingKey) throw Failure();
         Values[key] = value;
         Puts.Add((key, value));
     }
 
     public void PutAll(IReadOnlyList<KeyValuePair<string, string>> entries)
     {
-        if (entries.Any(e => e.Key == FailingKey)) throw new IOException("disk full");
+        if (entries.Any(e => e.Key == FailingKey)) throw Failure();
         foreach (var (key, value) in entries)
         {
             Values[key] = value;
