@@ -21,6 +21,7 @@ public sealed class PlayerDataDaySalesData
         var f = RecordText.Split(str, '|', 7);
         var v = new int[7];
         for (int i = 0; i < 7; i++) v[i] = MathSystem.StrToInt(f[i]);
+        foreach (var n in v) RecordText.InRange(n, 0, int.MaxValue, "a day's count or sales of");
         (CustomerCount, CustomerSales, FoodCount, FoodSales, RoomserviceSales, ComplainCount, ObnoxCount) = (v[0], v[1], v[2], v[3], v[4], v[5], v[6]);
     }
 
@@ -54,6 +55,9 @@ public sealed class PlayerDataDayRoomData
         {
             var p = RecordText.Split(f[i], '-', 2);
             read[i] = (RecordText.ParseBool(p[0]), MathSystem.StrToUint(p[1]));
+            // With the tables loaded, a guest must be a bear they have: the guest comes back into its room.
+            if (read[i].reserve && CSVBear.beardatas.Count > 0 && !CSVBear.beardatas.ContainsKey(read[i].bear))
+                throw new FormatException($"room {i} holds bear {read[i].bear}, which the tables lack");
         }
         for (int i = 0; i < SlotCount; i++) (roomdats[i].reserve, roomdats[i].bearID) = read[i];
     }
@@ -104,10 +108,10 @@ public sealed class PlayerDataDayInventory : PlayerDataInventoryBase
     public override void Setting(string str)
     {
         var f = RecordText.Split(str, 'X', 7);
-        Year = MathSystem.StrToInt(f[0]);
-        Month = MathSystem.StrToInt(f[1]);
-        Day = MathSystem.StrToInt(f[2]);
-        Second = MathSystem.StrToInt(f[3]);
+        Year = RecordText.InRange(MathSystem.StrToInt(f[0]), 0, int.MaxValue, "year");
+        Month = RecordText.InRange(MathSystem.StrToInt(f[1]), 1, 12, "month");
+        Day = RecordText.InRange(MathSystem.StrToInt(f[2]), 1, 31, "day");
+        Second = RecordText.InRange(MathSystem.StrToInt(f[3]), 0, int.MaxValue, "second");
         reward = RecordText.ParseBool(f[4]);
         salesdata.Setting(f[5]);
         roomdata.Setting(f[6]);

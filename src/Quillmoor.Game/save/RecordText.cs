@@ -50,5 +50,9 @@ public static class RecordText
         text.Length > 0 && text.IndexOfAny(separators) < 0;
 
     /// <summary>The exceptions that mean "this stored text is not in its record's layout".</summary>
+    /// <summary>A value that reads but cannot be true (a 13th month, negative sales) makes the text unreadable.</summary>
+    public static int InRange(int value, int min, int max, string what) =>
+        value >= min && value <= max ? value : throw new FormatException($"{what} {value.ToString(CultureInfo.InvariantCulture)} is not between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}");
+
     internal static bool IsParseFailure(Exception e) => e is FormatException or OverflowException or IndexOutOfRangeException;
 }

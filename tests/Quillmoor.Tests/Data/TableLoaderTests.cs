@@ -1,4 +1,3 @@
-
 using Quillmoor.Game.Data;
 
 namespace Quillmoor.Tests.Data;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Save;
@@ -104,6 +105,60 @@ public class RecordFrameworkTests
         Assert.Contains(host.Log, l => l.level == LogLevel.Warning && l.message.Contains('"' + key + '"'));
         Assert.Equal(1500u, PlayerDataMoney.GetMoney());
         Assert.Equal(defaults, Read(key).GetData());
+    }
+
+    [Theory]
+    [InlineData("New_day", "0X13X1X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
+    [InlineData("New_day", "0X0X1X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
+    [InlineData("New_day", "0X5X45X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
+    [InlineData("New_day", "0X5X1X-5XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
+    [InlineData("New_day", "-1X5X1X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
+    [InlineData("New_day", "0X5X1X0XFalseX3|-200|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
+    [InlineData("New_day", "0X5X1X0XFalseX0|0|0|0|0|0|-1XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
+    public void A_text_that_reads_but_cannot_be_true_is_kept_aside_as_unreadable(string key, string text) =>
+        An_unreadable_text_is_kept_under_a_backup_key_and_the_record_starts_from_defaults(key, text);
+
+    [Fact]
+    public void A_guest_of_a_bear_the_tables_lack_makes_the_day_unreadable_once_the_tables_are_loaded()
+    {
+        using var host = new HeadlessHost();
+        var known = "0X5X1X30XFalseX1|10|0|0|0|0|0XTrue-3|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0";
+        var unknown = "0X5X1X30XFalseX1|10|0|0|0|0|0XTrue-77|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0";
+        try
+        {
+            using (new RecordBed().With("New_day", known))
+            {
+                CSVBear.beardatas[3] = new BearData { ID = 3 };
+                Assert.Equal(3u, PlayerDataDay.GetDayData().roomdata.roomdats[0].bearID);
+            }
+            using var bed = new RecordBed().With("New_day", unknown);
+            CSVBear.beardatas[3] = new BearData { ID = 3 };
+            Assert.Equal(DefaultText("New_day"), PlayerDataDay.GetDayData().GetData());
+            Assert.Equal(unknown, bed.Data.Values["New_day_unreadable"]);
+        }
+        finally
+        {
+            CSVBear.Clear();
+        }
+    }
+
+    [Fact]
+    public void A_level_past_the_level_table_counts_as_its_last_level_and_keeps_its_experience()
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            using var bed = new RecordBed().With("level", "999X40");
+            new CSVLevel().LoadData(new TextAsset("Level", "h\n0,M|0,Bear_0,10,100,10\n1,M|0,Bear_0,10,100,10\n2,M|0,Bear_0,10,100,10"));
+            var level = PlayerDataLevel.GetLevelData();
+            Assert.Equal(2u, level.Level);
+            Assert.Equal(40u, level.Exp);
+            Assert.Contains(host.Log, l => l.level == LogLevel.Warning && l.message.Contains("999"));
+        }
+        finally
+        {
+            CSVLevel.Clear();
+        }
     }
 
     static PlayerDataInventoryBase Read(string key) => key switch
