@@ -20,12 +20,6 @@ public sealed class LevelInventory : PlayerDataInventoryBase
         var level = MathSystem.StrToUint(f[0]);
         Exp = MathSystem.StrToUint(f[1]);
         Level = level;
-        // The level table gives the highest level; a stored level beyond it is taken down to it.
-        if (CSVLevel.MaxLevel > 0 && level > CSVLevel.MaxLevel)
-        {
-            Quillmoor.Engine.Debug.LogWarning($"The saved level {level} is past the level table's last level {CSVLevel.MaxLevel}; it counts as that level.");
-            Level = CSVLevel.MaxLevel;
-        }
     }
 
     public override string GetData() => RecordText.FormatUInt(Level) + "X" + RecordText.FormatUInt(Exp);

@@ -108,13 +108,21 @@ public sealed class PlayerDataDayInventory : PlayerDataInventoryBase
     public override void Setting(string str)
     {
         var f = RecordText.Split(str, 'X', 7);
-        Year = RecordText.InRange(MathSystem.StrToInt(f[0]), 0, int.MaxValue, "year");
-        Month = RecordText.InRange(MathSystem.StrToInt(f[1]), 1, 12, "month");
-        Day = RecordText.InRange(MathSystem.StrToInt(f[2]), 1, 31, "day");
-        Second = RecordText.InRange(MathSystem.StrToInt(f[3]), 0, int.MaxValue, "second");
+        // A date 2018 does not have is taken to the nearest one it has, as the new day does; time runs from 0.
+        Year = Clamped(MathSystem.StrToInt(f[0]), 0, int.MaxValue, "year");
+        Month = Clamped(MathSystem.StrToInt(f[1]), 1, 12, "month");
+        Day = Clamped(MathSystem.StrToInt(f[2]), 1, DateTime.DaysInMonth(CalendarYear, Month), "day");
+        Second = Clamped(MathSystem.StrToInt(f[3]), 0, int.MaxValue, "second");
         reward = RecordText.ParseBool(f[4]);
         salesdata.Setting(f[5]);
         roomdata.Setting(f[6]);
+    }
+
+    static int Clamped(int value, int min, int max, string what)
+    {
+        int clamped = Math.Clamp(value, min, max);
+        if (clamped != value) Quillmoor.Engine.Debug.LogWarning($"The saved day's {what} {value} cannot be; it counts as {clamped}.");
+        return clamped;
     }
 
     public override string GetData() =>

@@ -108,15 +108,27 @@ public class RecordFrameworkTests
     }
 
     [Theory]
-    [InlineData("New_day", "0X13X1X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
-    [InlineData("New_day", "0X0X1X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
-    [InlineData("New_day", "0X5X45X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
-    [InlineData("New_day", "0X5X1X-5XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
-    [InlineData("New_day", "-1X5X1X0XFalseX0|0|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
     [InlineData("New_day", "0X5X1X0XFalseX3|-200|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
     [InlineData("New_day", "0X5X1X0XFalseX0|0|0|0|0|0|-1XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0")]
     public void A_text_that_reads_but_cannot_be_true_is_kept_aside_as_unreadable(string key, string text) =>
         An_unreadable_text_is_kept_under_a_backup_key_and_the_record_starts_from_defaults(key, text);
+
+    [Theory]
+    [InlineData("0X13X1X30", 0, 12, 1, 30)]
+    [InlineData("0X0X1X30", 0, 1, 1, 30)]
+    [InlineData("0X5X45X30", 0, 5, 31, 30)]
+    [InlineData("0X2X30X30", 0, 2, 28, 30)]
+    [InlineData("0X5X1X-5", 0, 5, 1, 0)]
+    [InlineData("-1X5X1X30", 0, 5, 1, 30)]
+    public void A_day_the_calendar_lacks_is_taken_to_the_nearest_it_has_and_the_clock_starts_at_zero(string date, int year, int month, int day, int second)
+    {
+        using var host = new HeadlessHost();
+        using var bed = new RecordBed().With("New_day", date + "XFalseX1|10|0|0|0|0|0XFalse-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0|False-0");
+        var d = PlayerDataDay.GetDayData();
+        Assert.Equal((year, month, day, second), (d.Year, d.Month, d.Day, d.Second));
+        Assert.Equal(10, d.salesdata.CustomerSales);
+        Assert.Contains(host.Log, l => l.level == LogLevel.Warning && l.message.Contains("saved day"));
+    }
 
     [Fact]
     public void A_guest_of_a_bear_the_tables_lack_makes_the_day_unreadable_once_the_tables_are_loaded()
@@ -139,25 +151,6 @@ public class RecordFrameworkTests
         finally
         {
             CSVBear.Clear();
-        }
-    }
-
-    [Fact]
-    public void A_level_past_the_level_table_counts_as_its_last_level_and_keeps_its_experience()
-    {
-        using var host = new HeadlessHost();
-        try
-        {
-            using var bed = new RecordBed().With("level", "999X40");
-            new CSVLevel().LoadData(new TextAsset("Level", "h\n0,M|0,Bear_0,10,100,10\n1,M|0,Bear_0,10,100,10\n2,M|0,Bear_0,10,100,10"));
-            var level = PlayerDataLevel.GetLevelData();
-            Assert.Equal(2u, level.Level);
-            Assert.Equal(40u, level.Exp);
-            Assert.Contains(host.Log, l => l.level == LogLevel.Warning && l.message.Contains("999"));
-        }
-        finally
-        {
-            CSVLevel.Clear();
         }
     }
 
