@@ -23,9 +23,11 @@ static class PlainValue
         }
         catch (Exception e) when (RecordText.IsParseFailure(e))
         {
-            RecordRecovery.KeepUnreadable(key, cache, e);
-            cache = "0";
-            return 0;
+            var unreadable = cache;
+            RecordRecovery.KeepUnreadable(key, unreadable, e);
+            uint value = 0;
+            cache = RecordRecovery.FromCloud(key, unreadable, text => uint.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value)) ?? "0";
+            return value;
         }
     }
 

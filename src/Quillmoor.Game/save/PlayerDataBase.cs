@@ -49,12 +49,30 @@ public abstract class PlayerDataBase<T> where T : PlayerDataInventoryBase, new()
         }
         catch (Exception e) when (RecordText.IsParseFailure(e))
         {
-            RecordRecovery.KeepUnreadable(datastr, savestr, e);
-            savestr = "";
-            body.Clear();
-            newflag = true;
+            var unreadable = savestr;
+            RecordRecovery.KeepUnreadable(datastr, unreadable, e);
+            savestr = RecordRecovery.FromCloud(datastr, unreadable, text => Reads(body, text)) ?? "";
+            if (savestr.Length == 0)
+            {
+                body.Clear();
+                newflag = true;
+            }
         }
         return body;
+    }
+
+    /// <summary>Whether the body reads the text; a body that does not is left for its defaults.</summary>
+    static bool Reads(T body, string text)
+    {
+        try
+        {
+            body.Setting(text);
+            return true;
+        }
+        catch (Exception e) when (RecordText.IsParseFailure(e))
+        {
+            return false;
+        }
     }
 
     public static void SaveInventory(PlayerDataInventoryBase inven, string datastr) => SaveInventory(datastr, inven.GetData());

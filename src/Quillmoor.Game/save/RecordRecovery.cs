@@ -11,6 +11,21 @@ static class RecordRecovery
 {
     public const string BackupSuffix = "_unreadable";
 
+    /// <summary>
+    /// The cloud copy's text of <paramref name="key"/> when it differs from the unreadable local one and
+    /// <paramref name="reads"/> accepts it; it then replaces the local text (logged). Null otherwise.
+    /// </summary>
+    public static string? FromCloud(string key, string unreadable, Func<string, bool> reads)
+    {
+        var ds = DataManager.Dataset;
+        var cloud = ds.GetCloudText(key);
+        if (string.IsNullOrEmpty(cloud) || cloud == unreadable || !reads(cloud)) return null;
+        ds.Put(key, cloud);
+        ds.SynchronizeOnConnectivity();
+        Debug.LogWarning($"The saved text of \"{key}\" is taken from the cloud copy, which reads.");
+        return cloud;
+    }
+
     /// <summary>Stores <paramref name="text"/> under a free backup key of <paramref name="key"/> and empties the key; returns the backup key.</summary>
     public static string KeepUnreadable(string key, string text, Exception error)
     {

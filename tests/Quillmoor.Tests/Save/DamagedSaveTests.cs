@@ -83,6 +83,22 @@ public sealed class DamagedSaveTests
     }
 
     [Fact]
+    public void The_cloud_copys_text_of_a_key_is_what_the_cloud_holds_now()
+    {
+        using var host = new HeadlessHost();
+        using var dir = new TempFolder();
+        using var cloud = new LocalCloudStore(dir.File("cloud.db"));
+        using var a = new Device(dir.File("a.db"), cloud);
+        using var b = new Device(dir.File("b.db"), cloud);
+        a.Dataset.Put("ticket", "3|1");
+        a.Sync(host);
+        b.Dataset.Put("ticket", "1|x");
+
+        Assert.Equal("3|1", b.Dataset.GetCloudText("ticket"));
+        Assert.Null(b.Dataset.GetCloudText("gem"));
+    }
+
+    [Fact]
     public void A_damaged_cloud_copy_is_kept_aside_and_a_fresh_one_takes_the_next_push()
     {
         using var host = new HeadlessHost();

@@ -154,6 +154,36 @@ public class RecordFrameworkTests
         }
     }
 
+    [Theory]
+    [InlineData("ticket", "1|x", "3|1", "3|1")]
+    [InlineData("level", "3X-1", "5X20", "5X20")]
+    [InlineData("ticket", "1|x", "2|y", "0|0")]
+    public void An_unreadable_text_takes_the_cloud_copys_text_when_that_one_reads(string key, string local, string cloud, string read)
+    {
+        using var host = new HeadlessHost();
+        using var bed = new RecordBed().With(key, local);
+        bed.Data.CloudTexts[key] = cloud;
+
+        Assert.Equal(read, Read(key).GetData());
+        Assert.Equal(local, bed.Data.Values[key + "_unreadable"]);
+        bool fromCloud = read == cloud;
+        Assert.Equal(fromCloud ? cloud : "", bed.Data.Values[key]);
+        Assert.Equal(fromCloud, host.Log.Any(l => l.message.Contains("taken from the cloud copy")));
+    }
+
+    [Theory]
+    [InlineData("abc", "250", 250u)]
+    [InlineData("abc", "-1", 0u)]
+    public void An_unreadable_wallet_takes_the_cloud_copys_amount_when_that_one_reads(string local, string cloud, uint money)
+    {
+        using var host = new HeadlessHost();
+        using var bed = new RecordBed().With("money", local);
+        bed.Data.CloudTexts["money"] = cloud;
+
+        Assert.Equal(money, PlayerDataMoney.GetMoney());
+        Assert.Equal(local, bed.Data.Values["money_unreadable"]);
+    }
+
     static PlayerDataInventoryBase Read(string key) => key switch
     {
         "New_day" => PlayerDataDay.GetDayData(),

@@ -42,6 +42,11 @@ sealed class MemoryDataset : ISyncDataset
     /// <summary>Writes touching this key fail before anything is stored.</summary>
     public string? FailingKey { get; set; }
 
+    /// <summary>What the cloud copy holds now, for the recovery of an unreadable text.</summary>
+    public readonly Dictionary<string, string> CloudTexts = new();
+
+    public string? GetCloudText(string key) => CloudTexts.TryGetValue(key, out var v) ? v : null;
+
     /// <summary>How a failing write fails.</summary>
     public Func<Exception> Failure { get; set; } = () => new IOException("disk full");
 

@@ -45,6 +45,12 @@ public interface ISyncDataset : IDisposable
     /// <summary>Removes a key locally and, at the next synchronisation, from the cloud copy.</summary>
     void Remove(string key);
 
+    /// <summary>
+    /// The cloud copy's text of a key as the cloud holds it now, for a local text that cannot be read; null
+    /// when there is none or the cloud cannot be asked. A dataset without a cloud copy has none.
+    /// </summary>
+    string? GetCloudText(string key) => null;
+
     /// <summary>Empties the local copy and forgets what was synchronised, so the next synchronisation fills it from the cloud copy.</summary>
     void Delete();
 

@@ -90,6 +90,24 @@ public sealed class LocalDataset : ISyncDataset
         lock (_gate) return _texts.TryGetValue(key, out var v) ? v : null;
     }
 
+    /// <summary>How long a recovery waits for the cloud's text before the record takes its defaults.</summary>
+    static readonly TimeSpan CloudTextWait = TimeSpan.FromSeconds(5);
+
+    public string? GetCloudText(string key)
+    {
+        try
+        {
+            var pull = _cloud.PullAsync(_account(), Name, 0, _stop.Token);
+            if (!pull.Wait(CloudTextWait)) return null;
+            return pull.Result.Records.LastOrDefault(r => r.Key == key)?.Value;
+        }
+        catch (Exception e) when (e is AggregateException or CloudStoreException or InvalidOperationException or ObjectDisposedException)
+        {
+            Quillmoor.Engine.Debug.LogWarning($"The cloud copy of \"{key}\" could not be asked for ({e.GetBaseException().Message}).");
+            return null;
+        }
+    }
+
     public void Put(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
