@@ -33,6 +33,9 @@ public sealed class GameSeams
         return Current;
     }
 
+    /// <summary>Start-up reached a step of its chain, named; tests follow the chain's order through it.</summary>
+    public Action<string> StartUpStepReached { get; set; } = static _ => { };
+
     /// <summary>Start-up has finished: the tables and content are loaded.</summary>
     public Func<bool> StartUpLoaded { get; set; } = static () => false;
 

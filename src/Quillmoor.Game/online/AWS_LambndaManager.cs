@@ -45,6 +45,8 @@ public sealed class LocalFunctionClient : IFunctionClient
 /// </summary>
 public static class AWS_LambndaManager
 {
+    static AWS_LambndaManager() => GameSeams.RegisterReset(ResetForTests);
+
     public const string FunctionName = "GetSeoulTime";
     /// <summary>The fixed payload, byte for byte: one key, one blank on each side of the colon.</summary>
     public const string Payload = "{\"key1\" : \"Hello World!\"}";
@@ -106,7 +108,7 @@ public static class AWS_LambndaManager
         else failed?.Invoke("the server time is not a date-time");
     }
 
-    /// <summary>Forgets the client, as at the start of a run; for tests.</summary>
+    /// <summary>Forgets the client and the services' factory; every run begins with it.</summary>
     internal static void ResetForTests()
     {
         lambda = null;

@@ -9,6 +9,8 @@ namespace Quillmoor.Game.Online;
 /// </summary>
 public static class AWS_S3Manager
 {
+    static AWS_S3Manager() => GameSeams.RegisterReset(ResetForTests);
+
     /// <summary>The store client; absent until <see cref="InitialNetwork"/> has made it.</summary>
     public static IContentStore? _s3Client { get; set; }
 
@@ -24,6 +26,9 @@ public static class AWS_S3Manager
             GameSeams.Current.NetworkErrorPopUp("S3InitialError");
         }
     }
+
+    /// <summary>Forgets the store client; every run begins with it and makes its own at sign-in.</summary>
+    internal static void ResetForTests() => _s3Client = null;
 
     /// <summary>The folder chosen now, from the authority and the language as they are at this call.</summary>
     public static string GetFolder() => GameSeams.Current.IsTesterAuthority() ? "GM" : LocalizingSystem.lang.ToString();

@@ -53,6 +53,8 @@ public interface ISecondAdNetwork
 /// </summary>
 public static class AdsManager
 {
+    static AdsManager() => GameSeams.RegisterReset(ResetForTests);
+
     public const string SecondNetworkPlacement = "rewardedVideo";
 
     static readonly Dictionary<AdsType, IRewardedAd> ads = new();
@@ -161,7 +163,7 @@ public static class AdsManager
     /// <summary>Whether a reward of the placement is pending; for tests.</summary>
     internal static bool HasPendingReward(AdsType type) => EndAdAction.TryGetValue(type, out var a) && a is not null;
 
-    /// <summary>Forgets every ad object, pending reward and the network choice, as at the start of a run.</summary>
+    /// <summary>Forgets every ad object, pending reward and the network choice; every run begins with it.</summary>
     internal static void ResetForTests()
     {
         ads.Clear();

@@ -9,6 +9,8 @@ namespace Quillmoor.Game.Online;
 /// </summary>
 public static class LocalizingSystem
 {
+    static LocalizingSystem() => GameSeams.RegisterReset(ResetForTests);
+
     public const string PreferenceKey = "Lang";
 
     public static SystemLanguage lang { get; set; } = SystemLanguage.Korean;
@@ -34,6 +36,9 @@ public static class LocalizingSystem
         lang = device == SystemLanguage.Korean ? SystemLanguage.Korean : SystemLanguage.English;
         PlayerPrefs.SetString(PreferenceKey, device.ToString());
     }
+
+    /// <summary>Back to the language a run starts with, before its start press chooses; every run begins with it.</summary>
+    internal static void ResetForTests() => lang = SystemLanguage.Korean;
 
     /// <summary>Exact, case-sensitive member names only; numbers and blanks are not names.</summary>
     static bool TryParseName(string text, out SystemLanguage value)

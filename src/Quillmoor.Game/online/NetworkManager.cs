@@ -30,8 +30,10 @@ public enum ErrorCode
 /// keeps it synchronised with its cloud copy. A component of the intro scene, made anew with each visit;
 /// what must outlive a visit (the player's id, the failure count) is class-level.
 /// </summary>
-public sealed class NetworkManager : MonoBehaviour
+public sealed partial class NetworkManager : MonoBehaviour, IBoundReferences
 {
+    static NetworkManager() => GameSeams.RegisterReset(ResetForTests);
+
     public const string GoogleID = "GoogleID";
     public const string FaceBookID = "FaceBookID";
     public const string VisitorID = "VisitorID";
@@ -49,8 +51,17 @@ public sealed class NetworkManager : MonoBehaviour
 
     public ICloudIdentity? credentials;
     public ISyncManager? syncMnaager;
-    public NetworkFaceBook? facebook;
-    public NetworkGoogle? google;
+    public NetworkFaceBook facebook { get; private set; } = null!;
+    public NetworkGoogle google { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The two provider choices of the sign-in panel, on this manager's object.</summary>
+    public void Bind(NetworkGoogle googleSignIn, NetworkFaceBook facebookSignIn)
+    {
+        google = this.Required(googleSignIn);
+        facebook = this.Required(facebookSignIn);
+        ReferencesBound = true;
+    }
 
     /// <summary>A sign-in of this visit has completed its first successful synchronisation.</summary>
     public bool Logined { get; private set; }
@@ -118,12 +129,12 @@ public sealed class NetworkManager : MonoBehaviour
         var ds = Dataset;
         if (!string.IsNullOrEmpty(ds.Get(FaceBookID)))
         {
-            facebook?.Login();
+            facebook.Login();
             return true;
         }
         if (!string.IsNullOrEmpty(ds.Get(GoogleID)))
         {
-            google?.Login();
+            google.Login();
             return true;
         }
         if (!string.IsNullOrEmpty(ds.Get(VisitorID)))
@@ -353,7 +364,7 @@ public sealed class NetworkManager : MonoBehaviour
 
     public static void OpenErrorPopUp(ErrorCode code) => GameSeams.Current.NetworkErrorPopUp(code.ToString());
 
-    /// <summary>Forgets the signed-in player, as at the start of a run; for tests.</summary>
+    /// <summary>Forgets the signed-in player; every run begins with it.</summary>
     internal static void ResetForTests()
     {
         PlayerID = "";

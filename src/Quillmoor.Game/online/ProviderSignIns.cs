@@ -67,11 +67,19 @@ public sealed class UnavailableSocialSignIn : ISocialSignIn
 /// the id token (for at most the request time limit, in real time) and finishes the sign-in; where it does
 /// not, or when it fails, the failure is logged and the sign-in panel is offered again.
 /// </summary>
-public sealed class NetworkGoogle : MonoBehaviour
+public sealed class NetworkGoogle : MonoBehaviour, IBoundReferences
 {
     public const string FailedLog = "Google login failed. If you are not running in an actual Android/iOS device, this is expected.";
 
-    public NetworkManager? network;
+    public NetworkManager network { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The sign-in manager this choice reports to.</summary>
+    public void Bind(NetworkManager manager)
+    {
+        network = this.Required(manager);
+        ReferencesBound = true;
+    }
 
     static IGamesPlatformSignIn Platform => OnlinePlatform.GamesPlatform;
 
@@ -81,7 +89,7 @@ public sealed class NetworkGoogle : MonoBehaviour
         if (!platform.IsAvailable)
         {
             Debug.Log(FailedLog);
-            network?.SignInUnavailable();
+            network.SignInUnavailable();
             return;
         }
         platform.Configure();
@@ -90,7 +98,7 @@ public sealed class NetworkGoogle : MonoBehaviour
             if (!ok)
             {
                 Debug.Log(FailedLog);
-                network?.SignInUnavailable();
+                network.SignInUnavailable();
                 return;
             }
             if (this && gameObject.activeInHierarchy) StartCoroutine(WaitToken(platform));
@@ -107,20 +115,28 @@ public sealed class NetworkGoogle : MonoBehaviour
             if (Time.unscaledTimeAsDouble >= deadline)
             {
                 Debug.Log(FailedLog);
-                network?.SignInUnavailable();
+                network.SignInUnavailable();
                 yield break;
             }
             yield return new WaitForSecondsRealtime(0.5f);
             token = platform.GetIdToken();
         }
-        network?.GoogleHasLoggedIn(token, platform.UserId);
+        network.GoogleHasLoggedIn(token, platform.UserId);
     }
 }
 
 /// <summary>The social-network choice of the sign-in panel.</summary>
-public sealed class NetworkFaceBook : MonoBehaviour
+public sealed class NetworkFaceBook : MonoBehaviour, IBoundReferences
 {
-    public NetworkManager? network;
+    public NetworkManager network { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The sign-in manager this choice reports to.</summary>
+    public void Bind(NetworkManager manager)
+    {
+        network = this.Required(manager);
+        ReferencesBound = true;
+    }
 
     static ISocialSignIn Social => OnlinePlatform.Social;
 
@@ -129,7 +145,7 @@ public sealed class NetworkFaceBook : MonoBehaviour
         var social = Social;
         if (!social.IsAvailable)
         {
-            network?.SignInUnavailable();
+            network.SignInUnavailable();
             return;
         }
         if (!social.IsInitialized) social.Init(InitcallBack);
@@ -141,7 +157,7 @@ public sealed class NetworkFaceBook : MonoBehaviour
         var social = Social;
         if (social.IsLoggedIn && social.CurrentAccessToken is { } current)
         {
-            network?.FBHasLoggedIn(current.TokenString, current.UserId);
+            network.FBHasLoggedIn(current.TokenString, current.UserId);
             return;
         }
         social.LogInWithReadPermissions(error =>
@@ -154,7 +170,7 @@ public sealed class NetworkFaceBook : MonoBehaviour
             try
             {
                 var token = social.CurrentAccessToken ?? throw new InvalidOperationException("the sign-in left no access token");
-                network?.FBHasLoggedIn(token.TokenString, token.UserId);
+                network.FBHasLoggedIn(token.TokenString, token.UserId);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {

@@ -21,6 +21,8 @@ public static class ContentDownloads
 
 public sealed partial class ResourceAssetBundle
 {
+    static ResourceAssetBundle() => GameSeams.RegisterReset(ResetForTests);
+
     /// <summary>Package name to loaded: true is skipped by every later load in this process; a failed unpack sets false.</summary>
     public static Dictionary<string, bool> LoadAssetbundles { get; } = new(StringComparer.Ordinal);
 
@@ -204,7 +206,7 @@ public sealed partial class ResourceAssetBundle
         }
     }, _ => Failed("effect"));
 
-    /// <summary>Forgets every loaded package and lookup (a fresh process, for tests).</summary>
+    /// <summary>Forgets every loaded package and lookup, as in a fresh process; every run begins with it.</summary>
     internal static void ResetForTests()
     {
         LoadAssetbundles.Clear();

@@ -104,7 +104,7 @@ sealed class ChainBed : IDisposable
         AWS_LambndaManager.MakeClient = (_, _) => Clock;
         WebRequest.Client = Web;
         Application.version = "1.0";
-        IntroManager.StepReached += Steps.Add;
+        GameSeams.Current.StartUpStepReached += Steps.Add;
         GameScenes.Register();
     }
 
@@ -239,16 +239,10 @@ sealed class ChainBed : IDisposable
         OnlineServices.Shutdown();
         SaveState.ResetAll();
         CSVManager.Unload();
-        ResourceAssetBundle.ResetForTests();
-        IntroManager.ResetForTests();
-        NetworkManager.ResetForTests();
-        AdsManager.ResetForTests();
         AdVideoOverlay.ResetForTests();
-        AWS_LambndaManager.ResetForTests();
-        AWS_S3Manager._s3Client = null;
-        LocalizingSystem.lang = SystemLanguage.Korean;
         ServerTime.Source = new LocalSeoulTime();
         ServiceSettings.Current = ServiceSettings.LoadDefaults();
+        // The classes' own resets (loaded content, start-up flags, sign-in, ads, the service clients, the language) run here.
         GameSeams.BeginRun();
         PlayerDataDay.DayTime = () => 180f;
         PlayerProgress.Disconnect();

@@ -198,7 +198,7 @@ public class StartupChainTests
     {
         using var bed = new ChainBed();
         // Only the wait for the server time is short: the steps before it take what they need.
-        IntroManager.StepReached += step => { if (step == "synced") bed.Settings.RequestTimeoutSeconds = 2; };
+        GameSeams.Current.StartUpStepReached += step => { if (step == "synced") bed.Settings.RequestTimeoutSeconds = 2; };
         if (fault == "error") bed.Clock.Error = "function timed out";
         else bed.Clock.Payload = "\"tomorrow, maybe\""u8.ToArray();
         bed.StartGame();

@@ -9,17 +9,25 @@ namespace Quillmoor.Game.Online.Startup;
 /// scene binds the tester sign-in, which counts only for accounts on the operator's tester list, so the
 /// code opens nothing to a player who finds it.
 /// </summary>
-public sealed class IntroCoupon : UIBase
+public sealed partial class IntroCoupon : UIBase, IBoundReferences
 {
-    public InputField? input;
+    public InputField input { get; private set; } = null!;
     public UIEvent btnevent = new();
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The code's entry field and the box's close button.</summary>
+    public void Bind(InputField entry, Button close)
+    {
+        input = this.Required(entry);
+        outbtn = this.Required(close);
+        ReferencesBound = true;
+    }
 
     public static string AccessCode => ServiceSettings.Current.IntroAccessCode;
 
     /// <summary>The exact code (ordinal: case and blanks count) runs the action and closes the box; the field is emptied either way.</summary>
     public void UseCoupon()
     {
-        if (input is null) return;
         var code = AccessCode;
         if (code.Length > 0 && string.Equals(input.text, code, StringComparison.Ordinal))
         {
@@ -31,12 +39,20 @@ public sealed class IntroCoupon : UIBase
 }
 
 /// <summary>Opens an object after several quick presses on this one (the hidden way to the code box).</summary>
-public sealed class IntroSecretTaps : MonoBehaviour, IPointerClickHandler
+public sealed class IntroSecretTaps : MonoBehaviour, IPointerClickHandler, IBoundReferences
 {
     public const int Taps = 5;
     public const float Window = 2f;
 
-    public UIBase? target;
+    public UIBase target { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>What the taps open.</summary>
+    public void Bind(UIBase opens)
+    {
+        target = this.Required(opens);
+        ReferencesBound = true;
+    }
     int _count;
     double _first;
 
@@ -50,6 +66,6 @@ public sealed class IntroSecretTaps : MonoBehaviour, IPointerClickHandler
         }
         if (++_count < Taps) return;
         _count = 0;
-        target?.Open(null);
+        target.Open(null);
     }
 }

@@ -29,23 +29,46 @@ public static class ScreenManager
 /// the intro comic or the main scene. Every failure ends in the network-error pop-up, whose button loads
 /// this scene again; the class-level flags, the tables, the loaded packages and the language survive that.
 /// </summary>
-public sealed class IntroManager : MonoBehaviour
+public sealed partial class IntroManager : MonoBehaviour, IBoundReferences
 {
+    static IntroManager() => GameSeams.RegisterReset(ResetForTests);
+
     public const string IntroTextFile = "introcsv.csv";
     public const string CartoonScene = SceneNames.Cartoon;
     public const string MainScene = SceneNames.Main;
     /// <summary>Each of the two logo fades lasts this long in game time.</summary>
     public const float LogoSeconds = 2f;
 
-    public NetworkManager? network;
-    public ColorUIAnimation? logo;
-    public GameObject? PressToStart;
-    public GameObject? LoginObjs;
-    public GameObject? ChangeAccountObj;
-    public GameObject? DownLoadBarObj;
-    public Text? DownloadText;
-    public Text? IDtext;
-    public Text? VersionText;
+    public NetworkManager network { get; private set; } = null!;
+    public ColorUIAnimation logo { get; private set; } = null!;
+    public GameObject PressToStart { get; private set; } = null!;
+    public GameObject LoginObjs { get; private set; } = null!;
+    public GameObject ChangeAccountObj { get; private set; } = null!;
+    public GameObject DownLoadBarObj { get; private set; } = null!;
+    public Text DownloadText { get; private set; } = null!;
+    public Text IDtext { get; private set; } = null!;
+    public Text VersionText { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>
+    /// The sign-in manager and the intro's objects the chain shows and hides: the logo's fade (on the overlay
+    /// it hides at the end), the start control, the change-account control, the download bar with its status
+    /// text, the sign-in panel, and the id and version lines.
+    /// </summary>
+    public void Bind(NetworkManager signIn, ColorUIAnimation logoFade, GameObject pressToStart, GameObject changeAccount,
+        GameObject downloadBar, Text downloadText, GameObject loginPanel, Text id, Text version)
+    {
+        network = this.Required(signIn);
+        logo = this.Required(logoFade);
+        PressToStart = this.Required(pressToStart);
+        ChangeAccountObj = this.Required(changeAccount);
+        DownLoadBarObj = this.Required(downloadBar);
+        DownloadText = this.Required(downloadText);
+        LoginObjs = this.Required(loginPanel);
+        IDtext = this.Required(id);
+        VersionText = this.Required(version);
+        ReferencesBound = true;
+    }
 
     /// <summary>Start-up has finished and the game may run; it stays set for the run.</summary>
     public static bool Loaded { get; private set; }
@@ -70,9 +93,6 @@ public sealed class IntroManager : MonoBehaviour
     public static string LabelText(string key) =>
         labelTexts is not null && labelTexts.TryGetValue(key, out var text) ? text : CSVUI.GetUIString(key);
 
-    /// <summary>Raised at each step of the chain with the step's name; tests and the benchmark follow the order here.</summary>
-    public static event Action<string>? StepReached;
-
     ResourceAssetBundle? _bundle;
     bool _timeReceived, _timeGivenUp;
 
@@ -82,35 +102,30 @@ public sealed class IntroManager : MonoBehaviour
         Time.timeScale = 1f;
         ScreenManager.SetResolution();
         Loading = false;
-        if (VersionText is not null) VersionText.text = Application.version;
+        VersionText.text = Application.version;
         Step("start");
         StartCoroutine(ShowLogo());
     }
 
-    static void Step(string name) => StepReached?.Invoke(name);
+    static void Step(string name) => GameSeams.Current.StartUpStepReached(name);
 
     IEnumerator ShowLogo()
     {
         StartCoroutine(LoadIntroCSV());
-        if (logo is not null)
-        {
-            logo.start = Color.white.WithAlpha(0f);
-            logo.end = Color.white;
-            logo.ChangeColor();
-        }
+        logo.start = Color.white.WithAlpha(0f);
+        logo.end = Color.white;
+        logo.ChangeColor();
         yield return new WaitForSeconds(LogoSeconds);
-        if (logo is not null)
-        {
-            logo.start = Color.white;
-            logo.end = Color.white.WithAlpha(0f);
-            logo.ChangeColor();
-        }
+        logo.start = Color.white;
+        logo.end = Color.white.WithAlpha(0f);
+        logo.ChangeColor();
         yield return new WaitForSeconds(LogoSeconds);
-        if (logo?.transform.parent is { } overlay) overlay.gameObject.SetActive(false);
+        // The fade lies on the logo overlay, which goes with it.
+        logo.transform.parent!.gameObject.SetActive(false);
         Analytics.LogEvent("bi");
         Step("logo");
-        PressToStart?.SetActive(true);
-        ChangeAccountObj?.SetActive(true);
+        PressToStart.SetActive(true);
+        ChangeAccountObj.SetActive(true);
     }
 
     /// <summary>The intro texts, from the folder of the language chosen so far; a failure changes nothing.</summary>
@@ -158,7 +173,7 @@ public sealed class IntroManager : MonoBehaviour
     {
         if (Loading) return;
         Loading = true;
-        PressToStart?.SetActive(false);
+        PressToStart.SetActive(false);
         Step("press");
         StartCoroutine(checkInternetConnection(SetUpAndSignIn));
     }
@@ -182,14 +197,14 @@ public sealed class IntroManager : MonoBehaviour
         Step("ads");
         LocalizingSystem.LoadLang();
         Step("lang");
-        ChangeAccountObj?.SetActive(false);
-        DownLoadBarObj?.SetActive(true);
+        ChangeAccountObj.SetActive(false);
+        DownLoadBarObj.SetActive(true);
         ChangeDownloadText(CSVUI.GetUIString("IntroLogin"));
         Step("login");
-        network?.StartLogin(LoadBundles, OpenLoginUI);
+        network.StartLogin(LoadBundles, OpenLoginUI);
     }
 
-    public void OpenLoginUI() => LoginObjs?.SetActive(true);
+    public void OpenLoginUI() => LoginObjs.SetActive(true);
 
     /// <summary>
     /// The change-account control: signs in as stored, then forgets the sign-in and ends the application
@@ -197,17 +212,14 @@ public sealed class IntroManager : MonoBehaviour
     /// </summary>
     public void ResetLogin()
     {
-        if (Loading || network is null) return;
+        if (Loading) return;
         Loading = true;
-        PressToStart?.SetActive(false);
-        ChangeAccountObj?.SetActive(false);
+        PressToStart.SetActive(false);
+        ChangeAccountObj.SetActive(false);
         network.StartLogin(network.ReSetLoggin, OpenLoginUI);
     }
 
-    public void ChangeDownloadText(string text)
-    {
-        if (DownloadText is not null) DownloadText.text = text;
-    }
+    public void ChangeDownloadText(string text) => DownloadText.text = text;
 
     /// <summary>After sign-in: the content loader, the player's id, and the server's time.</summary>
     public void LoadBundles()
@@ -216,11 +228,8 @@ public sealed class IntroManager : MonoBehaviour
         ChangeDownloadText(CSVUI.GetUIString("IntroData"));
         _bundle = new ResourceAssetBundle();
         LoadBundleErrorFlag = false;
-        if (IDtext is not null)
-        {
-            IDtext.text = "ID : " + NetworkManager.PlayerID;
-            IDtext.gameObject.SetActive(true);
-        }
+        IDtext.text = "ID : " + NetworkManager.PlayerID;
+        IDtext.gameObject.SetActive(true);
         StartCoroutine(AskServerTime());
     }
 
@@ -309,26 +318,12 @@ public sealed class IntroManager : MonoBehaviour
         PopUpManager.OpenLoadingPopup(next);
     }
 
-    /// <summary>Forgets the start-up flags, as at the start of a run; for tests and the benchmark.</summary>
+    /// <summary>Forgets the start-up flags and the intro's label texts; every run begins with it.</summary>
     internal static void ResetForTests()
     {
         Loaded = false;
         Loading = false;
         labelTexts = null;
         LoadBundleErrorFlag = false;
-        StepReached = null;
-    }
-}
-
-/// <summary>A label of the intro scene, shown in the player's language each time it shows (see <see cref="IntroManager.LabelText"/>).</summary>
-public sealed class IntroLabel : MonoBehaviour
-{
-    public string key = "";
-
-    protected override void OnEnable() => Show();
-
-    public void Show()
-    {
-        if (GetComponent<Text>() is { } t) t.text = IntroManager.LabelText(key);
     }
 }
