@@ -15,6 +15,9 @@ public sealed class CSVUI : CSVKeyedTable<CSVUI, string, string>
     /// <summary>The text of a key, or "Data Miss" when no table holds it.</summary>
     public static string GetUIString(string key) => Datas.TryGetValue(key, out var text) ? text : DataMiss;
 
+    /// <summary>The text of a key, when a table holds it.</summary>
+    public static bool TryGetUIString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text) => Datas.TryGetValue(key, out text);
+
     /// <summary>Fills the texts from the intro table. A bad row ends the read; the rows before it stay.</summary>
     public static void LoadIntro(string text)
     {

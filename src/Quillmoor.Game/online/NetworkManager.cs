@@ -98,7 +98,7 @@ public sealed partial class NetworkManager : MonoBehaviour, IBoundReferences
         catch (Exception e)
         {
             Debug.LogWarning("sign-in could not start: " + e.Message);
-            OpenErrorPopUp(CSVUI.GetUIString("NetworkNotSupport") + "\n" + e.Message);
+            OpenErrorPopUp(StartUpTexts.Get("NetworkNotSupport") + "\n" + e.Message);
         }
     }
 

@@ -84,7 +84,7 @@ public static class NetworkRegularCheck
 
     /// <summary>The maintenance message: the end without seconds and the message after it.</summary>
     public static string MaintenanceText(DateTime end) =>
-        end.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + CSVUI.GetUIString("RegularCheckTime");
+        end.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + StartUpTexts.Get("RegularCheckTime");
 
     /// <summary>
     /// Runs <paramref name="continuation"/> only when the game may start. A tester account skips the check
@@ -111,7 +111,7 @@ public static class NetworkRegularCheck
                 GameSeams.Current.UpdatePopUp();
                 break;
             case Outcome.Error:
-                NetworkManager.OpenErrorPopUp(CSVUI.GetUIString("RegularCheckError"));
+                NetworkManager.OpenErrorPopUp(StartUpTexts.Get("RegularCheckError"));
                 break;
             default:
                 continuation();
@@ -145,7 +145,7 @@ public sealed class TimedDownload : CustomYieldInstruction
     /// <summary>Null while running and after a success; otherwise what went wrong.</summary>
     public string? Error => _op.isDone
         ? _op.response!.error
-        : TimedOut ? string.Create(CultureInfo.InvariantCulture, $"no answer within {Limit.TotalSeconds:0.#} s") : null;
+        : TimedOut ? StartUpTexts.NoAnswerWithin(Limit) : null;
 
     public bool Succeeded => _op.isDone && _op.response!.Succeeded;
 

@@ -175,7 +175,7 @@ public sealed class NetworkFaceBook : MonoBehaviour, IBoundReferences
             catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {
                 Debug.Log("social sign-in: " + e.Message);
-                NetworkManager.OpenErrorPopUp(CSVUI.GetUIString("LoginError"));
+                NetworkManager.OpenErrorPopUp(StartUpTexts.Get("LoginError"));
             }
         });
     }

@@ -9,7 +9,7 @@ public static partial class UIGallery
 {
     static partial void AddStartUpPages()
     {
-        AddPage("network-error", _ => PopUpManager.NetworkErrorPopUp(CSVUI.GetUIString("NetworkCheck") + "no answer within 15 s"));
+        AddPage("network-error", _ => PopUpManager.NetworkErrorPopUp(StartUpTexts.Get("NetworkCheck") + StartUpTexts.NoAnswerWithin(TimeSpan.FromSeconds(15))));
         AddPage("maintenance", _ => PopUpManager.NetworkErrorPopUp(NetworkRegularCheck.MaintenanceText(new DateTime(2024, 5, 1, 14, 0, 0))));
         AddPage("update", _ => PopUpManager.OpenUpdatePopUp());
         AddPage("relogin", _ => PopUpManager.OpenReLogin());

@@ -145,7 +145,7 @@ public class SignInTests
 
     [Theory]
     [InlineData("error", "the network said no")]
-    [InlineData("cancel", "로그인중 에러가 발생했습니다")]
+    [InlineData("cancel", "An error occurred while signing in")]
     public void A_social_sign_in_that_fails_shows_why(string how, string shown)
     {
         using var bed = new ChainBed();

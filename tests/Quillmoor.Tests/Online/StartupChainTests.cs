@@ -24,7 +24,7 @@ public class StartupChainTests
         bed.PassLogoAndPress();
         bed.RunUntil(() => ChainBed.Shown("LoginObjs"));
         Assert.Equal(["start", "introcsv", "logo", "press", "probe", "ads", "lang", "login"], bed.Steps);
-        Assert.Equal(CSVUI.GetUIString("IntroLogin"), HeadlessHost.Require<Text>("DownLoadBar/Status").text);
+        Assert.Equal("Signing in...", HeadlessHost.Require<Text>("DownLoadBar/Status").text);   // the English device's language
 
         bed.ChooseGuest();
         bed.RunUntil(() => bed.Reached("synced"));
@@ -52,14 +52,14 @@ public class StartupChainTests
     static List<string> Events() => ((MemoryAnalyticsSink)Analytics.Sink).Events.Select(e => e.name).ToList();
 
     [Fact]
-    public void On_an_English_device_the_intro_labels_are_English_while_its_status_lines_come_from_the_Korean_texts()
+    public void On_an_English_device_the_intro_labels_and_status_lines_are_English_before_the_English_texts_are_read()
     {
         using var bed = new ChainBed();
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.RunUntil(() => ChainBed.Shown("LoginObjs"));
         Assert.Equal("Play as a guest", HeadlessHost.Require<Text>("LoginObjs/Panel/GuestLogin/Text").text);
-        Assert.Equal("로그인하는 중...", HeadlessHost.Require<Text>("DownLoadBar/Status").text);
+        Assert.Equal("Signing in...", HeadlessHost.Require<Text>("DownLoadBar/Status").text);
 
         // After the choice the language is known: a restart reads the English intro texts.
         PopUpManager.NetworkErrorPopUp("Error");
@@ -125,10 +125,10 @@ public class StartupChainTests
     };
 
     [Theory]
-    [InlineData("probe", "네트워크 상태를 확인해주십시요 :file not found", false)]
-    [InlineData("sign-in", "현재 기기에서는 네트워크를 지원해주지 않습니다 : \nno identity here", false)]
-    [InlineData("maintenance", "2024-05-01 12:30 까지 정기 점검중입니다", false)]
-    [InlineData("bad check file", "점검 데이터를 불러오던중 오류가 발생했습니다", false)]
+    [InlineData("probe", "Please check your network connection :file not found", false)]
+    [InlineData("sign-in", "This device does not support the network : \nno identity here", false)]
+    [InlineData("maintenance", "2024-05-01 12:30 (scheduled maintenance until then)", false)]
+    [InlineData("bad check file", "An error occurred while loading the maintenance data", false)]
     [InlineData("table download", "CSV Network Error", false)]
     [InlineData("table load", "CSV Load Error", false)]
     [InlineData("package download", "RoomLoadError", false)]
@@ -150,6 +150,44 @@ public class StartupChainTests
         Assert.Equal(continues ? IntroManager.MainScene : GameScenes.Intro, ChainBed.ActiveScene);
         if (where == "probe") Assert.DoesNotContain("ads", bed.Steps);
         if (where is "maintenance" or "bad check file") Assert.False(CSVManager.loaded);
+    }
+
+    [Theory]
+    [InlineData("probe", SystemLanguage.Korean, "네트워크 상태를 확인해주십시요 :file not found")]
+    [InlineData("probe", SystemLanguage.English, "Please check your network connection :file not found")]
+    [InlineData("sign-in", SystemLanguage.Korean, "현재 기기에서는 네트워크를 지원해주지 않습니다 : \nno identity here")]
+    [InlineData("sign-in", SystemLanguage.English, "This device does not support the network : \nno identity here")]
+    [InlineData("maintenance", SystemLanguage.Korean, "2024-05-01 12:30 까지 정기 점검중입니다")]
+    [InlineData("maintenance", SystemLanguage.English, "2024-05-01 12:30 (scheduled maintenance until then)")]
+    [InlineData("bad check file", SystemLanguage.Korean, "점검 데이터를 불러오던중 오류가 발생했습니다")]
+    [InlineData("bad check file", SystemLanguage.English, "An error occurred while loading the maintenance data")]
+    public void With_no_intro_texts_downloaded_a_failure_still_reads_in_the_players_language(string where, SystemLanguage device, string text)
+    {
+        using var bed = new ChainBed();
+        Application.SystemLanguageOverride = device;
+        try
+        {
+            foreach (var folder in new[] { "Korean", "English", "GM" }) bed.Remove(folder, IntroManager.IntroTextFile);
+            if (where == "probe") bed.Remove("English", "regularcheck");
+            if (where is "maintenance" or "bad check file")
+            {
+                var check = where == "maintenance" ? "2024-05-01 12:30:00X1.0" : "2024-05-01 12:30X1.0";
+                bed.Put("Korean", "regularcheck", check);
+                bed.Put("English", "regularcheck", check);
+            }
+            else Faults[where](bed);
+            bed.StartGame();
+            bed.PassLogoAndPress();
+            if (where is not ("probe" or "sign-in")) bed.ChooseGuest();
+            bed.RunUntil(() => ChainBed.ErrorText is not null);
+
+            Assert.StartsWith(text, ChainBed.ErrorText);
+            Assert.DoesNotContain(CSVUI.DataMiss, ChainBed.ErrorText);
+        }
+        finally
+        {
+            Application.SystemLanguageOverride = null;
+        }
     }
 
     [Fact]
@@ -311,7 +349,7 @@ public class StartupChainTests
         bed.RunUntil(() => ChainBed.Shown("LoginObjs"));
         Object.FindObjectOfType<NetworkManager>()!.VisitorHasLoggedInGM();
         bed.RunUntil(() => ChainBed.ErrorText is not null);
-        Assert.Equal("2099-01-01 00:00 까지 정기 점검중입니다", ChainBed.ErrorText);
+        Assert.Equal("2099-01-01 00:00 (scheduled maintenance until then)", ChainBed.ErrorText);
         Assert.Equal("GM", DataManager.PlayerNetworkdata!.Get(PlayerDataAuthority.datastr));
         Assert.Equal(PlayerAuthority.Player, PlayerDataAuthority.GetAuthority());
     }

@@ -83,15 +83,8 @@ public sealed partial class IntroManager : MonoBehaviour, IBoundReferences
         set => ContentLoadState.LoadBundleErrorFlag = value;
     }
 
-    /// <summary>
-    /// The intro scene's own labels (start, change of account, sign-in choices) in the language the player
-    /// will get, when that is not the language the intro texts were read in; none otherwise.
-    /// </summary>
-    static Dictionary<string, string>? labelTexts;
-
-    /// <summary>An intro label's text: in the player's language when known, else from the interface texts.</summary>
-    public static string LabelText(string key) =>
-        labelTexts is not null && labelTexts.TryGetValue(key, out var text) ? text : CSVUI.GetUIString(key);
+    /// <summary>An intro label's text, in the player's language (see <see cref="StartUpTexts"/>).</summary>
+    public static string LabelText(string key) => StartUpTexts.Get(key);
 
     ResourceAssetBundle? _bundle;
     bool _timeReceived, _timeGivenUp;
@@ -149,10 +142,10 @@ public sealed partial class IntroManager : MonoBehaviour, IBoundReferences
                 Debug.Log("intro texts: " + e.Message);
             }
         }
-        labelTexts = null;
+        StartUpTexts.Labels = null;
         if (labelDownload is null) yield break;
         yield return labelDownload;
-        if (labelDownload.Succeeded) labelTexts = ReadLabels(labelDownload.Text);
+        if (labelDownload.Succeeded) StartUpTexts.Labels = ReadLabels(labelDownload.Text);
         foreach (var label in FindObjectsOfType<IntroLabel>(includeInactive: true)) label.Show();
     }
 
@@ -188,7 +181,7 @@ public sealed partial class IntroManager : MonoBehaviour, IBoundReferences
             action();
             yield break;
         }
-        NetworkManager.OpenErrorPopUp(CSVUI.GetUIString("NetworkCheck") + probe.Error);
+        NetworkManager.OpenErrorPopUp(StartUpTexts.Get("NetworkCheck") + probe.Error);
     }
 
     void SetUpAndSignIn()
@@ -199,7 +192,7 @@ public sealed partial class IntroManager : MonoBehaviour, IBoundReferences
         Step("lang");
         ChangeAccountObj.SetActive(false);
         DownLoadBarObj.SetActive(true);
-        ChangeDownloadText(CSVUI.GetUIString("IntroLogin"));
+        ChangeDownloadText(StartUpTexts.Get("IntroLogin"));
         Step("login");
         network.StartLogin(LoadBundles, OpenLoginUI);
     }
@@ -323,7 +316,6 @@ public sealed partial class IntroManager : MonoBehaviour, IBoundReferences
     {
         Loaded = false;
         Loading = false;
-        labelTexts = null;
         LoadBundleErrorFlag = false;
     }
 }

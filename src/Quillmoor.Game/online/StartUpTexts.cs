@@ -1,0 +1,58 @@
+using System.Globalization;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Data;
+
+namespace Quillmoor.Game.Online;
+
+/// <summary>
+/// The texts start-up shows, in the player's language, before the table package is there: the intro
+/// file's texts when they were downloaded in that language, else the ones built into the game, so a start
+/// with nothing downloaded (no network at all) still tells the player what went wrong.
+/// </summary>
+public static class StartUpTexts
+{
+    /// <summary>
+    /// The intro texts in the player's language when the intro file was read in another one (the language
+    /// is chosen only after the start press); none otherwise.
+    /// </summary>
+    public static Dictionary<string, string>? Labels { get; set; }
+
+    static StartUpTexts() => GameSeams.RegisterReset(() => Labels = null);
+
+    /// <summary>A start-up text: the player's language's intro texts, the interface texts, then the built-in ones.</summary>
+    public static string Get(string key)
+    {
+        if (Labels is not null && Labels.TryGetValue(key, out var text)) return text;
+        if (CSVUI.TryGetUIString(key, out text)) return text;
+        var builtIn = LocalizingSystem.PeekLang() == SystemLanguage.Korean ? Korean : English;
+        return builtIn.TryGetValue(key, out text) ? text : CSVUI.DataMiss;
+    }
+
+    /// <summary>Why a request failed when it did not answer within its time limit.</summary>
+    public static string NoAnswerWithin(TimeSpan limit) =>
+        string.Format(CultureInfo.InvariantCulture, Get("NoAnswerWithin"), limit.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture));
+
+    static readonly Dictionary<string, string> Korean = new(StringComparer.Ordinal)
+    {
+        ["NetworkCheck"] = "네트워크 상태를 확인해주십시요 :",
+        ["NetworkNotSupport"] = "현재 기기에서는 네트워크를 지원해주지 않습니다 : ",
+        ["LoginError"] = "로그인중 에러가 발생했습니다",
+        ["RegularCheckTime"] = " 까지 정기 점검중입니다",
+        ["RegularCheckError"] = "점검 데이터를 불러오던중 오류가 발생했습니다",
+        ["NoAnswerWithin"] = "{0}초 안에 응답이 없어요",
+        ["NetworkRetry"] = "처음부터 다시",
+        ["IntroLogin"] = "로그인하는 중...",
+    };
+
+    static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
+    {
+        ["NetworkCheck"] = "Please check your network connection :",
+        ["NetworkNotSupport"] = "This device does not support the network : ",
+        ["LoginError"] = "An error occurred while signing in",
+        ["RegularCheckTime"] = " (scheduled maintenance until then)",
+        ["RegularCheckError"] = "An error occurred while loading the maintenance data",
+        ["NoAnswerWithin"] = "no answer within {0} s",
+        ["NetworkRetry"] = "Start again",
+        ["IntroLogin"] = "Signing in...",
+    };
+}
