@@ -5,8 +5,8 @@ namespace Quillmoor.Game.Hotel;
 
 public partial class LobbyManager
 {
-    public static readonly Vector2 LobbyCentre = new(0f, -520f);
-    public static readonly Vector2 LobbySize = new(960f, 300f);
+    static readonly Vector2 LobbyCentre = new(0f, -520f);
+    static readonly Vector2 LobbySize = new(960f, 300f);
 
     /// <summary>
     /// The lobby under the hotel's <paramref name="root"/> at the foot of the building, with the owner bear at

@@ -6,7 +6,7 @@ namespace Quillmoor.Game.Hotel;
 public sealed partial class Owner
 {
     /// <summary>Where the owner bear stands in the lobby, behind the desk at the left.</summary>
-    public static readonly Vector3 OwnerPlace = new(-400f, -100f, (float)HotelLayer.Lobby);
+    static readonly Vector3 OwnerPlace = new(-400f, -100f, (float)HotelLayer.Lobby);
 
     /// <summary>The owner's place in <paramref name="lobby"/>, with its finish sign hidden beside the sign's spot.</summary>
     public static Owner Build(GameObject lobby)

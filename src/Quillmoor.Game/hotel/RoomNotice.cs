@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The lobby sign: the number of the room the first guest is to go to, or a pulsing waiting mark while
-/// no room is free. Each time it shows it slides in and grows from nothing.
+/// no room is free. Each time it shows it grows from nothing, and slides in where it has a slide.
 /// </summary>
 public partial class RoomNotice : MonoBehaviour, IBoundReferences
 {

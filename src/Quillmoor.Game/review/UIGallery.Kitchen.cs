@@ -22,10 +22,6 @@ public static partial class UIGallery
     /// <summary>The scene's screens' canvas, over the kitchen view.</summary>
     static RectTransform ReviewScreens() => UIKit.Fill(Canvas.CreateRoot("Screens", MainScene.ScreensCanvasOrder).transform, "Screens");
 
-    /// <summary>The kitchen view with its guide among <paramref name="screens"/>, its close button doing nothing.</summary>
-    static RestaurantManager BuildKitchen(RectTransform screens) =>
-        RestaurantManager.Build(UIMaskTutorial.Build(screens, "UIKitchenMaskTutorial", MainScene.KitchenMaskTutorial, "KitchenMaskTuto", new System.Numerics.Vector2(0, -560)), () => { });
-
     /// <summary>Loads the cook package, then shows the kitchen view, with an order on the board when asked.</summary>
     sealed class KitchenPage : MonoBehaviour
     {
@@ -34,7 +30,7 @@ public static partial class UIGallery
         IEnumerator Show(bool order, bool guide)
         {
             yield return ResourceAssetBundle.LoadCooks();
-            var kitchen = BuildKitchen(ReviewScreens());
+            var kitchen = RestaurantManager.Build(ReviewScreens(), () => { });
             kitchen.Initial();
             foreach (var c in kitchen.canvas) c.enabled = true;
             if (guide) kitchen.masktuto.Open(null);

@@ -57,7 +57,7 @@ public static partial class UIGallery
         MainTopUI.Build(canvas);
         hotel.Initial();
         var screens = ReviewScreens();
-        var kitchen = BuildKitchen(screens);
+        var kitchen = RestaurantManager.Build(screens, () => { });
         kitchen.Initial();
         var gacha = UIGacha.Build(screens);
         var tutorial = UITutorial.Build(screens, () => { foreach (var c in kitchen.canvas) c.enabled = true; }, hotel, kitchen, gacha);

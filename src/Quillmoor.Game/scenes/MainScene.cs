@@ -21,8 +21,6 @@ public static class MainScene
     public const string Name = SceneNames.Main;
     /// <summary>The main screen guide's name in the tutorial record.</summary>
     public const string MainMaskTutorial = "Main";
-    /// <summary>The kitchen guide's name in the tutorial record.</summary>
-    public const string KitchenMaskTutorial = "Restaurant";
     /// <summary>The scene's screens draw over the hotel's canvas and the kitchen view's.</summary>
     public const int ScreensCanvasOrder = RestaurantManager.CanvasOrder + 1;
 
@@ -51,8 +49,7 @@ public static class MainScene
         var manager = system.AddComponent<GameSystemManager>();
         var clock = system.CreateChild("GameDateSystemManager").AddComponent<GameDateSystemManager>();
         clock.Bind(reward, hotel);
-        var kitchenGuide = UIMaskTutorial.Build(screens, "UIKitchenMaskTutorial", KitchenMaskTutorial, "KitchenMaskTuto", new Vector2(0, -560));
-        var kitchen = RestaurantManager.Build(kitchenGuide, manager.CloseRestaurant);
+        var kitchen = RestaurantManager.Build(screens, manager.CloseRestaurant);
         RestaurantManager.BuildButton(root, manager.GoRestaurant);
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.

@@ -46,7 +46,8 @@ sealed class DustDraws : IRandomSource
 
 /// <summary>
 /// One room's dust task as the scene builds it, in a room at (100, 50) drawn at twice its size: the monster
-/// and the dust parent side by side under the task, three dust pictures, the monster's two looks.
+/// and the dust parent side by side under the task, three dust pictures, the monster's two looks, and a bare
+/// brush and finish mark.
 /// </summary>
 sealed class DustRoom
 {

@@ -13,14 +13,16 @@ namespace Quillmoor.Game.Hotel;
 /// </summary>
 public partial class RestaurantManager
 {
+    /// <summary>The kitchen guide's name in the tutorial record.</summary>
+    public const string KitchenMaskTutorial = "Restaurant";
     /// <summary>The kitchen view draws over the hotel's canvas; the scene's screens draw over it.</summary>
     public const int CanvasOrder = 1;
     /// <summary>The hotel's kitchen button, at the lower right.</summary>
     public static readonly Vector2 ButtonPlace = new(440, -700);
     public static readonly Vector2 ButtonSize = new(150, 150);
 
-    /// <summary>The hidden kitchen view with its <paramref name="guide"/>; its close button runs <paramref name="close"/>.</summary>
-    public static RestaurantManager Build(UIMaskTutorial guide, Action close)
+    /// <summary>The hidden kitchen view, with its guide among <paramref name="screens"/>; its close button runs <paramref name="close"/>.</summary>
+    public static RestaurantManager Build(RectTransform screens, Action close)
     {
         var canvas = Canvas.CreateRoot("KitchenCanvas", CanvasOrder);
         canvas.enabled = false;
@@ -43,6 +45,7 @@ public partial class RestaurantManager
         UIKit.KeyLabel(title.transform, "Text", "KitchenTitle", TextSize.Heading, new Vector2(380, 90));
         UIKit.CloseButton(root, "Close", new Vector2(450, 860)).onClick.AddListener(close);
 
+        var guide = UIMaskTutorial.Build(screens, "UIKitchenMaskTutorial", KitchenMaskTutorial, "KitchenMaskTuto", new Vector2(0, -560));
         var manager = root.gameObject.CreateChild("RestaurantManager").AddComponent<RestaurantManager>();
         manager.Bind(restaurant, [canvas], guide);
         root.gameObject.SetActive(true);

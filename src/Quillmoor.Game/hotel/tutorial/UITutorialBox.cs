@@ -56,6 +56,7 @@ public abstract partial class UITutorialBox : MonoBehaviour, IBoundReferences
 /// <summary>The hotel as it stands: the broken rooms the player is to bring back.</summary>
 public partial class UItuto_0 : UITutorialBox
 {
+    /// <summary>The box's one panel.</summary>
     public void Bind(IReadOnlyList<GameObject> panels)
     {
         BindPanels(panels);
