@@ -34,11 +34,27 @@ public sealed class EffectObjectPool : PoolSystemBase<uint, EffectPrefab>
 /// Shows the equipped hotel effect over the hotel (at most one) and keeps the choice in the effect record.
 /// The engine's particles take their picture directly, so there is no shared particle material to keep.
 /// </summary>
-public sealed class EffectManager : HotelUpdateBase
+public sealed class EffectManager : HotelUpdateBase, IBoundReferences
 {
-    public EffectObjectPool? pool;
+    public EffectObjectPool pool { get; private set; } = null!;
     public EffectPrefab? effectprefab;
     public uint ID;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The pool the effects are lent from.</summary>
+    public void Bind(EffectObjectPool effects)
+    {
+        pool = this.Required(effects);
+        ReferencesBound = true;
+    }
+
+    /// <summary>The hotel effect's holder and its pool under the hotel's <paramref name="root"/>.</summary>
+    public static EffectManager Build(GameObject root)
+    {
+        var effects = root.CreateChild("Effect").AddComponent<EffectManager>();
+        effects.Bind(root.CreateChild("EffectPool").AddComponent<EffectObjectPool>());
+        return effects;
+    }
 
     public override void Initial()
     {
@@ -54,7 +70,7 @@ public sealed class EffectManager : HotelUpdateBase
             if (effectprefab.ID == _ID) return;
             effectprefab.BackTrans();
         }
-        effectprefab = pool?.GetObj(_ID);
+        effectprefab = pool.GetObj(_ID);
         if (effectprefab is null) return;
         ControlObject.SetParent(transform, effectprefab.transform, System.Numerics.Vector3.One, 0);
         effectprefab.WakeUpObj();

@@ -10,14 +10,22 @@ namespace Quillmoor.Game.Hotel;
 /// than its length in seconds). At the day length the day is over; once the hotel is empty and the owner
 /// bear has finished, the day-end summary opens, or the new-day screen when the reward was already taken.
 /// </summary>
-public class GameDateSystemManager : GameUpdateBase
+public class GameDateSystemManager : GameUpdateBase, IBoundReferences
 {
     /// <summary>The day-end summary; its <see cref="UIDateReward.openuimenu"/> is the new-day screen.</summary>
-    public UIDateReward? rewardui;
-    public HotelManager? hotelmanager;
+    public UIDateReward rewardui { get; private set; } = null!;
+    public HotelManager hotelmanager { get; private set; } = null!;
     /// <summary>Scaled seconds gathered towards the next game second.</summary>
     public float fixedtime;
-    bool warnedIncomplete;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The day-end summary and the hotel whose day the clock ends.</summary>
+    public void Bind(UIDateReward summary, HotelManager hotel)
+    {
+        rewardui = this.Required(summary);
+        hotelmanager = this.Required(hotel);
+        ReferencesBound = true;
+    }
 
     /// <summary>The business day is over.</summary>
     public static bool DateFlag;
@@ -60,19 +68,13 @@ public class GameDateSystemManager : GameUpdateBase
             fixedtime = 0f;
             if (PlayerDataDay.PlusSecond() && !DateFlag)
             {
-                if (hotelmanager) hotelmanager!.FinishDay();
+                hotelmanager.FinishDay();
                 DateFlag = true;
             }
         }
         if (!DateFlag) return;
-        if (!hotelmanager || !rewardui)
-        {
-            if (!warnedIncomplete) Debug.LogWarning("the day clock has no hotel or no day-end screen; the day cannot close");
-            warnedIncomplete = true;
-            return;
-        }
-        if (hotelmanager!.GetVisitorCount() > 0 || !hotelmanager.GetFinishReady()) return;
-        UIBase screen = PlayerDataDay.GetDayData().reward && rewardui!.openuimenu ? rewardui.openuimenu! : rewardui!;
+        if (hotelmanager.GetVisitorCount() > 0 || !hotelmanager.GetFinishReady()) return;
+        UIBase screen = PlayerDataDay.GetDayData().reward ? rewardui.openuimenu : rewardui;
         DayEndScreens = true;
         GameSystemManager.StaticOpenIgnoreMenu(screen, hotelmanager.NewDay);
     }

@@ -87,7 +87,7 @@ public partial class GameSystemManager
         if (HoldBehindDayEnd(screens: true)) return;
         var gift = PlayerDataGift.GetInventory();
         var chain = new List<UIBase>(4);
-        if (main_masttuto && !PlayerDataTutorial.CheckTuto(main_masttuto!.tuto_str)) chain.Add(main_masttuto);
+        if (!PlayerDataTutorial.CheckTuto(main_masttuto.tuto_str)) chain.Add(main_masttuto);
         if (eventUI) chain.Add(eventUI!);
         if (attendanceUI) chain.Add(attendanceUI!);
         if (gift.Have && giftUI) chain.Add(giftUI!);

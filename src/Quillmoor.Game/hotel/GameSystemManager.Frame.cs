@@ -14,7 +14,7 @@ namespace Quillmoor.Game.Hotel;
 /// that asks the server for the date). Its state lives for the whole process and survives reloads of
 /// the scene; each scene start resets only what it writes.
 /// </summary>
-public partial class GameSystemManager : MonoBehaviour
+public partial class GameSystemManager : MonoBehaviour, IBoundReferences
 {
     /// <summary>The back key's "press again" window, in seconds of game time.</summary>
     public const float BackKeyWindow = 1.5f;
@@ -31,19 +31,33 @@ public partial class GameSystemManager : MonoBehaviour
 
     // ---- scene references ---------------------------------------------------------------------
 
-    /// <summary>The per-frame game managers, in chain order.</summary>
-    public GameUpdateBase?[] GameManagers = [];
+    /// <summary>The per-frame game managers, in chain order; a missing one is skipped.</summary>
+    public GameUpdateBase?[] GameManagers { get; private set; } = null!;
     /// <summary>The main screen's one-time guide, first of the daily screens while it is pending.</summary>
-    public UIMaskTutorial? main_masttuto;
+    public UIMaskTutorial main_masttuto { get; private set; } = null!;
+    public UITalk talkUI { get; private set; } = null!;
+    public IHotelView restaurnat { get; private set; } = null!;
+    /// <summary>The first-play tutorial screen; the back key does nothing while it shows.</summary>
+    public UIBase uitutorial { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    // The screens the scene does not build yet: each is left out where the hotel would open it.
     public UIMenu? attendanceUI;
     public UIMenu? giftUI;
     public UIMenu? gamequitUI;
     public UIMenu? eventUI;
-    public UITalk? talkUI;
-    public IHotelView? restaurnat;
     public IHotelView? pumtube;
-    /// <summary>The first-play tutorial screen; the back key does nothing while it shows.</summary>
-    public UIBase? uitutorial;
+
+    /// <summary>The chain of game managers in order (an entry may be missing: the chain skips it), and the screens and views the hotel opens.</summary>
+    public void Bind(GameUpdateBase?[] managers, IHotelView kitchen, UIMaskTutorial mainGuide, UITalk talk, UIBase tutorial)
+    {
+        GameManagers = this.Required(managers);
+        restaurnat = this.Required(kitchen);
+        main_masttuto = this.Required(mainGuide);
+        talkUI = this.Required(talk);
+        uitutorial = this.Required(tutorial);
+        ReferencesBound = true;
+    }
     /// <summary>Unscaled seconds since the last minute tick.</summary>
     public float synctime;
     public readonly DoubleInputSystem doubleinput = new() { delay = BackKeyWindow };
@@ -99,8 +113,7 @@ public partial class GameSystemManager : MonoBehaviour
             PlayerDataHotel.ChangeBuilding(0);
             PlayerDataHotel.ChangeLobby(0);
             PlayerDataHotel.ChangeRoom(Enumerable.Range(0, HotelInventory.SlotCount).Select(_ => new HotelRoomData(0u)).ToArray());
-            if (uitutorial) uitutorial!.Open(null);
-            else Debug.LogWarning("the first-play tutorial is pending but the scene has no tutorial screen");
+            uitutorial.Open(null);
             TutorialGame = true;
         }
         else ChangeDay();
@@ -140,7 +153,7 @@ public partial class GameSystemManager : MonoBehaviour
 
     void BackKey()
     {
-        bool tutorialShown = uitutorial && uitutorial!.gameObject.activeInHierarchy;
+        bool tutorialShown = uitutorial.gameObject.activeInHierarchy;
         if (!Input.GetKeyDown(KeyCode.Escape) || tutorialShown)
         {
             doubleinput.CheckUpdate();

@@ -175,8 +175,7 @@ public partial class GameSystemManager
         S_OutAction();
         state = GameState.Restarant;
         SoundManager.PlaySFX(SFXManager.SFX.BT_Click_Open);
-        if (restaurnat is not null) restaurnat.Open();
-        else Debug.LogWarning("the main scene has no restaurant view");
+        restaurnat.Open();
     }
 
     public void CloseRestaurant()
@@ -184,7 +183,7 @@ public partial class GameSystemManager
         S_OutAction();
         state = GameState.Main;
         SoundManager.PlaySFX(SFXManager.SFX.BT_Click_Open);
-        restaurnat?.Close();
+        restaurnat.Close();
     }
 
     /// <summary>Closes the registered menu and the restaurant view from anywhere.</summary>

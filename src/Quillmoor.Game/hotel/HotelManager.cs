@@ -8,15 +8,25 @@ namespace Quillmoor.Game.Hotel;
 /// The hotel: shows the building of the hotel record and hands every call of the main scene on to its
 /// members (the lobby, the rooms, the hotel effect) in their order.
 /// </summary>
-public class HotelManager : GameUpdateBase
+public partial class HotelManager : GameUpdateBase, IBoundReferences
 {
     /// <summary>The building's back picture, behind the rooms and the lobby.</summary>
-    public SpriteRenderer? Building_BG;
+    public SpriteRenderer Building_BG { get; private set; } = null!;
     /// <summary>The building's front picture, with openings for the rooms and the lobby.</summary>
-    public SpriteRenderer? Building_Front;
+    public SpriteRenderer Building_Front { get; private set; } = null!;
 
     /// <summary>The members in call order; a member missing from the scene is skipped.</summary>
-    public HotelUpdateBase?[] Managers = [];
+    public HotelUpdateBase?[] Managers { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The building's two pictures and the members in call order (an entry may be missing: the calls skip it).</summary>
+    public void Bind(SpriteRenderer back, SpriteRenderer front, HotelUpdateBase?[] members)
+    {
+        Building_BG = this.Required(back);
+        Building_Front = this.Required(front);
+        Managers = this.Required(members);
+        ReferencesBound = true;
+    }
 
     /// <summary>Hotel pictures are drawn one texture pixel to one hotel unit.</summary>
     public const float PixelsPerUnit = 1f;
@@ -78,17 +88,11 @@ public class HotelManager : GameUpdateBase
 
     void ShowBuilding(uint id)
     {
-        if (Building_BG)
-        {
-            var back = ResourceAssetBundle.BuildingBackTextures?.GetValueOrDefault(id);
-            if (back is null) Debug.LogWarning($"building {id} has no back picture loaded");
-            Building_BG!.sprite = back is null ? null : Sprite.Create(back.name, back, PixelsPerUnit);
-        }
-        if (Building_Front)
-        {
-            var front = ResourceAssetBundle.BuildingFrontTextures?.GetValueOrDefault(id);
-            Building_Front!.sprite = front is null ? null : Sprite.Create(front.name, front, PixelsPerUnit);
-            Building_Front.color = front is null ? new Color(0f, 0f, 0f, 0f) : Color.white;
-        }
+        var back = ResourceAssetBundle.BuildingBackTextures?.GetValueOrDefault(id);
+        if (back is null) Debug.LogWarning($"building {id} has no back picture loaded");
+        Building_BG.sprite = back is null ? null : Sprite.Create(back.name, back, PixelsPerUnit);
+        var front = ResourceAssetBundle.BuildingFrontTextures?.GetValueOrDefault(id);
+        Building_Front.sprite = front is null ? null : Sprite.Create(front.name, front, PixelsPerUnit);
+        Building_Front.color = front is null ? new Color(0f, 0f, 0f, 0f) : Color.white;
     }
 }

@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Hotel;
 /// <para>The lobby is a world object in hotel units (960 x 300 around its centre, the floor at y -100);
 /// its hit shape takes the presses on the line.</para>
 /// </summary>
-public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBeginDragHandler, IDragHandler
+public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBeginDragHandler, IDragHandler, IBoundReferences
 {
     public const float DoorXPos = 320.0f;
     public const int LobbySettingY = -100;
@@ -23,13 +23,13 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     // A wait holds only its length, so one serves every look: a full hotel looks every frame.
     static readonly WaitForSeconds roomwaitstep = new(RoomWaitStep);
 
-    public LobbyObjectPool? pool;
+    public LobbyObjectPool pool { get; private set; } = null!;
     public LobbyPrefab? lobbydesign;
-    public RoomManager? roommmnager;
+    public RoomManager roommmnager { get; private set; } = null!;
     public RoomNumber WantedRoomnumber;
-    public RoomNotice? RoomNotice;
-    public Owner? owner;
-    public BearObjectPool? bearpool;
+    public RoomNotice RoomNotice { get; private set; } = null!;
+    public Owner owner { get; private set; } = null!;
+    public BearObjectPool bearpool { get; private set; } = null!;
     public int max = 6;
     public uint ID;
     public readonly Queue<BearCharacter> Visitors = new();
@@ -38,25 +38,32 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     public bool Moving;
 
     Coroutine? waitroomsequence;
+    public bool ReferencesBound { get; private set; }
 
-    RoomManager? Rooms => roommmnager ? roommmnager : RoomManager.Instance;
+    /// <summary>The lobby's design and guest pools, the rooms it hands its guests to, its sign and its owner bear.</summary>
+    public void Bind(LobbyObjectPool designs, BearObjectPool guests, RoomManager rooms, RoomNotice sign, Owner ownerBear)
+    {
+        pool = this.Required(designs);
+        bearpool = this.Required(guests);
+        roommmnager = this.Required(rooms);
+        RoomNotice = this.Required(sign);
+        owner = this.Required(ownerBear);
+        ReferencesBound = true;
+    }
 
     // ---- hotel member hooks ------------------------------------------------------------------
 
     public override void Initial()
     {
         ChangeLobby();
-        if (owner is not null)
+        if (Owner.template != null)
         {
-            if (Owner.template != null)
-            {
-                owner.SettingOwner();
-                // The figure is made at the template's own size; in the lobby it stands in the lobby's units, as the guests do.
-                if (owner.owner is not null) owner.owner.transform.localScale = Vector3.One;
-            }
-            else Debug.LogWarning("the owner bear has no figure loaded; the lobby runs without it");
-            owner.ownerfinish = true;
+            owner.SettingOwner();
+            // The figure is made at the template's own size; in the lobby it stands in the lobby's units, as the guests do.
+            if (owner.owner is not null) owner.owner.transform.localScale = Vector3.One;
         }
+        else Debug.LogWarning("the owner bear has no figure loaded; the lobby runs without it");
+        owner.ownerfinish = true;
     }
 
     public override void UpdateClass()
@@ -77,8 +84,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     public override int GetVisitorCount() => Visitors.Count;
 
-    // A lobby without an owner bear has no walk to wait for.
-    public override bool GetFinishReady() => owner is null || owner.ownerfinish;
+    public override bool GetFinishReady() => owner.ownerfinish;
 
     public override void FInishDay()
     {
@@ -86,23 +92,20 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
         // out with the others rather than hang where the day left it.
         if (HangBearManager.type == HangType.Lobby) HangBearManager.CheckDropOthers();
         if (HangBearManager.PartTime_hangInBear is not null) ResetHangOut();
-        if (owner is not null) owner.ownerfinish = false;
-        RoomNotice?.Close();
+        owner.ownerfinish = false;
+        RoomNotice.Close();
         StartCoroutine(WalkOut());
         Moving = false;
-        if (owner is not null) owner.StartCoroutine(owner.MoveFinish());
+        owner.StartCoroutine(owner.MoveFinish());
     }
 
-    public override void FinishDayRewardFinish() => owner?.AlreadyFinish();
+    public override void FinishDayRewardFinish() => owner.AlreadyFinish();
 
     public override void NewDay()
     {
         Moving = false;
-        if (owner is not null)
-        {
-            if (owner.owner is not null) owner.owner.transform.localPosition = Vector3.Zero;
-            owner.finishsign?.SetActive(false);
-        }
+        if (owner.owner is not null) owner.owner.transform.localPosition = Vector3.Zero;
+        owner.finishsign.SetActive(false);
     }
 
     // ---- for others --------------------------------------------------------------------------
@@ -139,7 +142,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
             Debug.LogWarning($"lobby design {ID} has no template loaded; the lobby keeps its look");
             return;
         }
-        var next = pool?.GetObj(ID);
+        var next = pool.GetObj(ID);
         if (next is null) return;
         lobbydesign?.BackTrans();
         lobbydesign = next;
@@ -175,7 +178,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
         bear.MoveXBear(WatingPos[place], () =>
         {
             WantedRoomnumber = RoomNumber.Room_101;
-            RoomNotice?.Setting(RoomNumber.Room_101);
+            RoomNotice.Setting(RoomNumber.Room_101);
         });
         return bear;
     }
@@ -187,7 +190,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     BearCharacter? NewGuest(float x)
     {
         uint kind = PlayerDataBear.GetRandomOnIDData();
-        var bear = BearObjectPool.HasTemplate(kind) ? bearpool?.GetObj(kind) : null;
+        var bear = BearObjectPool.HasTemplate(kind) ? bearpool.GetObj(kind) : null;
         if (bear is null)
         {
             Moving = false;
@@ -206,21 +209,21 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
     public void SettingRoomNumber()
     {
         if (GameDateSystemManager.DateFlag) return;
-        var room = Rooms?.GetRandomgEmptyRoom();
+        var room = roommmnager.GetRandomgEmptyRoom();
         if (room is not null)
         {
             WantedRoomnumber = room.GetNumber();
-            RoomNotice?.Setting(WantedRoomnumber);
+            RoomNotice.Setting(WantedRoomnumber);
             return;
         }
-        RoomNotice?.Setting();
+        RoomNotice.Setting();
         if (waitroomsequence is not null) StopCoroutine(waitroomsequence);
         waitroomsequence = StartCoroutine(WaitEmptyRoom());
     }
 
     IEnumerator WaitEmptyRoom()
     {
-        while (Rooms is not { } rooms || !rooms.CheckEmptyRoomExist()) yield return roomwaitstep;
+        while (!roommmnager.CheckEmptyRoomExist()) yield return roomwaitstep;
         waitroomsequence = null;
         SettingRoomNumber();
     }
@@ -270,12 +273,12 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
             StopCoroutine(movelinesequence);
             movelinesequence = null;
         }
-        var room = Rooms?.GetRoom(WantedRoomnumber);
+        var room = roommmnager.GetRoom(WantedRoomnumber);
         if (room is not null && room.ResevationBear(bear, true) && Visitors.Count > 0 && ReferenceEquals(Visitors.Peek(), bear))
             Visitors.Dequeue();
         else if (room is null || !ReferenceEquals(room.GetBear(), bear))
             bear.HangOutLobby(WatingPos[0]);
-        RoomNotice?.Close();
+        RoomNotice.Close();
         Moving = true;
         movelinesequence = StartCoroutine(MovingLine());
     }
@@ -310,7 +313,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
         movelinesequence = null;
         if (waitroomsequence is not null) StopCoroutine(waitroomsequence);
         waitroomsequence = null;
-        RoomNotice?.Close();
+        RoomNotice.Close();
         foreach (var bear in Visitors.ToArray())
         {
             bear.CheckStopMove();

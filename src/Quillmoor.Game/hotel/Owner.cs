@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Hotel;
 /// to four accessories taken from one pool per slot. At the day's end it walks to the finish sign, turns
 /// and shows it, and only then reports itself ready. Its eyes change every 20 seconds of game time.
 /// </summary>
-public sealed class Owner : MonoBehaviour
+public sealed partial class Owner : MonoBehaviour, IBoundReferences
 {
     /// <summary>Where the owner shows the finish sign, in the lobby's units.</summary>
     public static readonly Vector3 FinishPos = new(627f, -10f, 0f);
@@ -19,8 +19,9 @@ public sealed class Owner : MonoBehaviour
     /// <summary>The shared bear template, set by the content loader.</summary>
     public static GameObject? template;
 
+    /// <summary>The figure, made from the shared template when the owner is first dressed; none while no template is loaded.</summary>
     public BearCharacter? owner;
-    public GameObject? finishsign;
+    public GameObject finishsign { get; private set; } = null!;
     public OwnerAcce? Hair, Glass, Neck, Wing;
     public OwnerAccePool? HairPool, GlassPool, NeckPool, WingPool;
     /// <summary>The owner has finished the day-end walk.</summary>
@@ -29,6 +30,15 @@ public sealed class Owner : MonoBehaviour
     public float time;
 
     static readonly BearEyeAniState[] idleEyes = [BearEyeAniState.Wow, BearEyeAniState.Smile, BearEyeAniState.Normal];
+
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The finish sign the owner shows at the day's end.</summary>
+    public void Bind(GameObject sign)
+    {
+        finishsign = this.Required(sign);
+        ReferencesBound = true;
+    }
 
     /// <summary>
     /// Makes an owner figure from the template under <paramref name="parent"/>, keeping its size, at local
@@ -134,7 +144,7 @@ public sealed class Owner : MonoBehaviour
     {
         if (owner is null)
         {
-            finishsign?.SetActive(true);
+            finishsign.SetActive(true);
             ownerfinish = true;
             yield break;
         }
@@ -144,7 +154,7 @@ public sealed class Owner : MonoBehaviour
         yield return owner.MoveLobbyAsync(from, FinishPos, (Action?)null);
         t.localRotation = Mathf.Euler(0f, 0f, 0f);
         yield return Wait.Seconds(1f);
-        finishsign?.SetActive(true);
+        finishsign.SetActive(true);
         t.localRotation = Mathf.Euler(0f, 180f, 0f);
         yield return Wait.Seconds(1f);
         ownerfinish = true;
@@ -155,7 +165,7 @@ public sealed class Owner : MonoBehaviour
     {
         if (owner is null) return;
         owner.transform.localPosition = FinishPos;
-        finishsign?.SetActive(true);
+        finishsign.SetActive(true);
         owner.transform.localRotation = Mathf.Euler(0f, 180f, 0f);
     }
 

@@ -27,8 +27,7 @@ public partial class Room
     /// <summary>The hungry guest's moment: it orders when the kitchen is free; either way it is hungry no more.</summary>
     void OrderFood()
     {
-        // Without its bubble an order could never be tapped, and the guest would wait for it in vain.
-        if (OccupantBear is not null && bubblemanager?.orderbubble is not null && RestaurantManager.CanOrder())
+        if (OccupantBear is not null && RestaurantManager.CanOrder())
         {
             bWaitFood = true;
             bubblemanager.OrderFood(this);
@@ -37,22 +36,21 @@ public partial class Room
     }
 
     /// <summary>The order bubble's timer shows <paramref name="_fill"/> of the current timer left.</summary>
-    public void WaitBubbleUpdate(float _fill) => bubblemanager?.OrderBubbleupdate(_fill);
+    public void WaitBubbleUpdate(float _fill) => bubblemanager.OrderBubbleupdate(_fill);
 
     /// <summary>The meal of the order is served; nothing when the guest who ordered it has left.</summary>
     public void OrderFinish(OrderFood _order)
     {
         if (!bWaitFood) return;
-        if (bubblemanager is not null) bubblemanager.OrderFinish(_order, EatFood);
-        else EatFood(RoomBubbleManager.MealPrice(_order.food));
+        bubblemanager.OrderFinish(_order, EatFood);
     }
 
     /// <summary>The guest eats a meal worth <paramref name="_gold"/>: gold with the room's and the neck's bonuses, and experience.</summary>
     public void EatFood(uint _gold)
     {
         var guest = OccupantBear;
-        if (guest is not null) bubblemanager?.SettingEmotionBubblePos(guest.transform.position.X);
-        bubblemanager?.EmotionHeart(MealHeartTime);
+        if (guest is not null) bubblemanager.SettingEmotionBubblePos(guest.transform.position.X);
+        bubblemanager.EmotionHeart(MealHeartTime);
         guest?.HappyEat(MealHeartTime);
         bWaitFood = false;
 
@@ -62,12 +60,7 @@ public partial class Room
         uint gold = MealGold(_gold, skill, value, owner.neck_acce.equiped);
         PlayerDataMoney.PlusMoney(gold);
         PlayerDataDay.PlusFood((int)gold);
-        if (guest is not null && money is not null)
-        {
-            var p = money.transform.position;
-            money.transform.position = new System.Numerics.Vector3(guest.transform.position.X, p.Y, p.Z);
-            money.Show(gold);
-        }
+        if (guest is not null) ShowMoney(guest, gold);
         SoundManager.PlaySFX(SFXManager.SFX.Bear_Success);
         PlayerDataLevel.ExpUp(MealExp(CSVGameData.Data.cookexp, skill, value, owner.wing_acce.equiped));
         PlayerMissionEventHandler.CookEvent();
@@ -78,11 +71,11 @@ public partial class Room
     {
         if (!bWaitFood) return;
         bWaitFood = false;
-        bubblemanager?.OrderbubbleOut();
+        bubblemanager.OrderbubbleOut();
         var guest = OccupantBear;
-        if (guest is not null) bubblemanager?.SettingEmotionBubblePos(guest.transform.position.X);
+        if (guest is not null) bubblemanager.SettingEmotionBubblePos(guest.transform.position.X);
         PlayerDataDay.PlusComplain();
-        bubblemanager?.EmotionAngry(MealAngryTime);
+        bubblemanager.EmotionAngry(MealAngryTime);
         guest?.AngryOrder(MealAngryTime);
     }
 

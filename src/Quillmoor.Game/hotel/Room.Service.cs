@@ -20,33 +20,17 @@ public partial class Room
     /// <summary>The fit has run out and the wreck view plays: the guest can no longer be picked up.</summary>
     bool obnoxwrecking;
 
-    /// <summary>Opens a room-service request; false without its bubble, since a request could then never end and the guest would wait for ever.</summary>
-    bool StartSomething()
-    {
-        if (bubblemanager?.somthingbubble is null || OccupantBear is null) return false;
-        DoOrderSomthing();
-        return true;
-    }
-
-    /// <summary>Starts a fit; false without its bubble, for the same reason.</summary>
-    bool StartObnoxious()
-    {
-        if (bubblemanager?.obnoxiousbubble is null || OccupantBear is null) return false;
-        DoObnoxiousCustomer();
-        return true;
-    }
-
     /// <summary>Opens a room-service request of a few taps on the request bubble.</summary>
     public void DoOrderSomthing()
     {
         var guest = OccupantBear;
         if (guest is null) return;
         guest.AniPlay(BearAniState.Idle, true);
-        bubblemanager?.SettingSomethingBubblePos(guest.transform.position.X);
+        bubblemanager.SettingSomethingBubblePos(guest.transform.position.X);
         var data = CSVGameData.Data;
         int count = (int)Random.Range((float)data.somthingcountmin, (float)data.somthingcountmax);
         // A request outlived by its guest (the day closed the room) pays and charges nobody.
-        bubblemanager?.SomethingSetting(count,
+        bubblemanager.SomethingSetting(count,
             () => bOrderSomthing = false,
             () => { if (ReferenceEquals(OccupantBear, guest)) SuccessDoSomthing(count); },
             () => { if (ReferenceEquals(OccupantBear, guest)) FailedDoSomthing(); });
@@ -61,15 +45,10 @@ public partial class Room
         PlayerDataMoney.PlusMoney(gold);
         PlayerDataDay.PlusRoomSerivce((int)gold);
         var guest = OccupantBear;
-        if (guest is not null && money is not null)
-        {
-            var p = money.transform.position;
-            money.transform.position = new System.Numerics.Vector3(guest.transform.position.X, p.Y, p.Z);
-            money.Show(gold);
-        }
+        if (guest is not null) ShowMoney(guest, gold);
         SoundManager.PlaySFX(SFXManager.SFX.Bear_Success);
-        if (guest is not null) bubblemanager?.SettingEmotionBubblePos(guest.transform.position.X);
-        bubblemanager?.EmotionHeart(ServedHeartTime);
+        if (guest is not null) bubblemanager.SettingEmotionBubblePos(guest.transform.position.X);
+        bubblemanager.EmotionHeart(ServedHeartTime);
         PlayerMissionEventHandler.RoomServiceEvent();
         guest?.HappySomething(ServedHeartTime);
     }
@@ -78,8 +57,8 @@ public partial class Room
     public void FailedDoSomthing()
     {
         var guest = OccupantBear;
-        if (guest is not null) bubblemanager?.SettingEmotionBubblePos(guest.transform.position.X);
-        bubblemanager?.EmotionAngry(MissedAngryTime);
+        if (guest is not null) bubblemanager.SettingEmotionBubblePos(guest.transform.position.X);
+        bubblemanager.EmotionAngry(MissedAngryTime);
         guest?.AngryOrder(MissedAngryTime);
         PlayerDataDay.PlusComplain();
     }
@@ -90,8 +69,8 @@ public partial class Room
         var guest = OccupantBear;
         if (guest is null) return;
         guest.AniPlay(BearAniState.Idle, true);
-        bubblemanager?.SettingObnoxiousBubblePos(guest.transform.position.X);
-        bubblemanager?.ObnoxiousSetting(null, FailedDoObnoxious);
+        bubblemanager.SettingObnoxiousBubblePos(guest.transform.position.X);
+        bubblemanager.ObnoxiousSetting(null, FailedDoObnoxious);
         obnoxwrecking = false;
         bObnoxious = true;
         FirstTalk("Obnox", "Tuto_Obnox");
@@ -114,7 +93,7 @@ public partial class Room
         // The can is closed only when it is open for this room; another room's guest may be on its way to it.
         if (UITrash.dropact is null || ReferenceEquals(UITrash.dropact.Target, this)) UITrash.Close();
         PlayerDataDay.PlusObnox();
-        bubblemanager?.ObnoxiousbubbleOut();
+        bubblemanager.ObnoxiousbubbleOut();
 
         void End()
         {

@@ -16,7 +16,7 @@ namespace Quillmoor.Game.Hotel;
 /// <para>The room is a world object in hotel units (300 x 260 around its centre, the floor at y -110);
 /// its hit shape takes the presses and the drops of dragged guests.</para>
 /// </summary>
-public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IDropHandler
+public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IDropHandler, IBoundReferences
 {
     /// <summary>The room's width and height in hotel units.</summary>
     public static readonly Vector2 Size = new(300f, 260f);
@@ -34,8 +34,8 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     public RoomBase? roombase;
     public RoomClean? cleanroom;
     public RoomObnox? obnoxroom;
-    public RoomBubbleManager? bubblemanager;
-    public UIMoney? money;
+    public RoomBubbleManager bubblemanager { get; private set; } = null!;
+    public UIMoney money { get; private set; } = null!;
     public RoomNumber number;
     public BearCharacter? OccupantBear;
     public bool bWaitFood;
@@ -46,8 +46,18 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     public bool hungry;
     public MathSystem.MinMaxFunc orderminmax = new(2f, 4f);
 
-    /// <summary>The lobby whose first guest a drop on this room may check in; set with the scene.</summary>
-    public LobbyManager? lobby;
+    /// <summary>The lobby whose first guest a drop on this room may check in.</summary>
+    public LobbyManager lobby { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The lobby that checks guests in here, the room's floating gold and its bubbles.</summary>
+    public void Bind(LobbyManager checkIn, UIMoney gold, RoomBubbleManager bubbles)
+    {
+        lobby = this.Required(checkIn);
+        money = this.Required(gold);
+        bubblemanager = this.Required(bubbles);
+        ReferencesBound = true;
+    }
 
     public void Initial(RoomClean? _cleanroom, RoomObnox? _obnoxroom)
     {
@@ -130,8 +140,8 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         {
             if (!bear.CanITakeBear() || bOrderSomthing || bObnoxious)
             {
-                if (bOrderSomthing) bubblemanager?.SomethingBubbleupdate();
-                else if (bObnoxious) bubblemanager?.ObnoxiousBubbleupdate();
+                if (bOrderSomthing) bubblemanager.SomethingBubbleupdate();
+                else if (bObnoxious) bubblemanager.ObnoxiousBubbleupdate();
             }
             else Decide(bear);
         }
@@ -151,7 +161,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         uint level = PlayerDataLevel.GetLevel();
         if (level >= data.RoomserviceLevel && Random.value <= data.somthingper / 100f)
         {
-            if (!StartSomething()) bear.PlayRoom(roombase);
+            DoOrderSomthing();
             return;
         }
         if (level < data.ObnoxLevel)
@@ -159,7 +169,11 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
             bear.PlayRoom(roombase);
             return;
         }
-        if (Random.value <= data.obnoxper / 100f && StartObnoxious()) return;
+        if (Random.value <= data.obnoxper / 100f)
+        {
+            DoObnoxiousCustomer();
+            return;
+        }
         bear.PlayRoom(roombase);
     }
 
@@ -200,12 +214,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
             }
             uint baseGold = CSVBear.beardatas.TryGetValue(bear.ID, out var row) ? row.Gold : 0u;
             uint gold = GuestGold(baseGold, skill, value, PlayerDataOwner.GetOnwerInventory().glass_acce.equiped);
-            if (money is not null)
-            {
-                var p = money.transform.position;
-                money.transform.position = new Vector3(bear.transform.position.X, p.Y, p.Z);
-                money.Show(gold);
-            }
+            ShowMoney(bear, gold);
             PlayerDataMoney.PlusMoney(gold);
             PlayerDataDay.PlusCustomer((int)gold);
             PlayerDataLevel.ExpUp(GuestExp(skill, value));
@@ -219,6 +228,14 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         bObnoxious = false;
         PlayerMissionEventHandler.GuestByeEvent();
         PlayerDataDay.OutBear((int)number);
+    }
+
+    /// <summary>The floating gold rises over <paramref name="guest"/>, keeping its height over the room.</summary>
+    void ShowMoney(BearCharacter guest, uint gold)
+    {
+        var p = money.transform.position;
+        money.transform.position = new Vector3(guest.transform.position.X, p.Y, p.Z);
+        money.Show(gold);
     }
 
     /// <summary>The first dust ever is explained once by the talk box; the explanation is marked done when it closes.</summary>
@@ -281,7 +298,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     public void OnDrag(PointerEventData eventData) { }
 
     /// <summary>A drop of a held guest on this room: the lobby decides whether its first guest checks in.</summary>
-    public void OnDrop(PointerEventData eventData) => lobby?.EndDrag(this);
+    public void OnDrop(PointerEventData eventData) => lobby.EndDrag(this);
 
     /// <summary>A press point in the room's own units (those of its dust area), through the scene's camera.</summary>
     public Vector2 PressPoint(Vector2 screen)
@@ -310,13 +327,13 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         var bear = OccupantBear;
         if (bear is null || bear.bearstate == BearState.Reaction) return;
         if (!bear.TouchBear(out int count)) return;
-        bubblemanager?.SettingEmotionBubblePos(bear.transform.position.X);
+        bubblemanager.SettingEmotionBubblePos(bear.transform.position.X);
         if (count <= 4)
         {
             SoundManager.PlaySFX(MathSystem.GetRandom(SFXManager.SFX.Bear_1, SFXManager.SFX.Bear_2, SFXManager.SFX.Bear_3));
-            bubblemanager?.EmotionQuestion();
+            bubblemanager.EmotionQuestion();
         }
-        else bubblemanager?.EmotionAngry(3);
+        else bubblemanager.EmotionAngry(3);
     }
 
     /// <summary>
@@ -345,7 +362,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     /// <summary>The fit bubble stands over the guest again.</summary>
     void ObnoxiousBubbleFollow()
     {
-        if (OccupantBear is { } bear) bubblemanager?.SettingObnoxiousBubblePos(bear.transform.position.X);
+        if (OccupantBear is { } bear) bubblemanager.SettingObnoxiousBubblePos(bear.transform.position.X);
     }
 
     /// <summary>
@@ -357,7 +374,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
         if (!bObnoxious || OccupantBear is null) return;
         PlayerDataLevel.ExpUp(GuestExp(GetRoomSkillID(), GetRoomSKillValue()));
         bObnoxious = false;
-        bubblemanager?.ObnoxiousbubbleOut();
+        bubblemanager.ObnoxiousbubbleOut();
         SoundManager.PlaySFX(SFXManager.SFX.Bad_Customer_Treshcan);
         PlayerMissionEventHandler.ObnoxOutEvent();
         // The guest is still held by the finger; the hold ends at the release.
@@ -381,9 +398,9 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
             bear.CheckInTheRoom(transform, 1f);
             bear.AniPlay(BearAniState.Idle, true);
             float x = bear.transform.position.X;
-            bubblemanager?.SettingObnoxiousBubblePos(x);
-            bubblemanager?.SettingEmotionBubblePos(x);
-            bubblemanager?.SettingSomethingBubblePos(x);
+            bubblemanager.SettingObnoxiousBubblePos(x);
+            bubblemanager.SettingEmotionBubblePos(x);
+            bubblemanager.SettingSomethingBubblePos(x);
         }
     }
 }

@@ -13,25 +13,41 @@ namespace Quillmoor.Game.Hotel;
 /// <see cref="MaxCount"/> pieces lie about, and a monster that is caught or has given up scatters no more.
 /// The task is not saved: it lives while the scene runs.
 /// </summary>
-public class RoomClean : MonoBehaviour
+public partial class RoomClean : MonoBehaviour, IBoundReferences
 {
     public const float spawntime = 3.5f;
     public const int MaxCount = 50;
     public const float LimitMinusX = -115f, LimitPlusX = 115f, LimitMinusY = -95f, LimitPlusY = 95f;
     public const float speed = 35f;
 
+    /// <summary>The dust pictures, drawn at random for each piece; a picture the atlas lacks leaves its pieces empty.</summary>
     public Sprite?[] dustsprites = [];
-    public RoomCleanCaptain? Captain;
+    public RoomCleanCaptain Captain { get; private set; } = null!;
     public Vector2 CaptainMoveVec;
-    public Transform? dustparent;
-    public RotaionUIAnimation? Cleaner;
-    public DisableAnimation? Cleanerani;
-    public ScaleUIAnimation? Finish;
+    public Transform dustparent { get; private set; } = null!;
+    public RotaionUIAnimation Cleaner { get; private set; } = null!;
+    public DisableAnimation Cleanerani { get; private set; } = null!;
+    public ScaleUIAnimation Finish { get; private set; } = null!;
     public readonly Queue<SpriteRenderer> ondustpool = new();
     public readonly Queue<SpriteRenderer> offdustpool = new();
     public bool ClearFlag;
     public bool captainflag;
     public float time;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>
+    /// The monster, the parent of the dust pieces, the sweeping brush with its hide timer and the finish mark;
+    /// handed over before the task wakes, since waking makes the pieces.
+    /// </summary>
+    public void Bind(RoomCleanCaptain captain, Transform pieces, RotaionUIAnimation cleaner, DisableAnimation cleanerHide, ScaleUIAnimation finish)
+    {
+        Captain = this.Required(captain);
+        dustparent = this.Required(pieces);
+        Cleaner = this.Required(cleaner);
+        Cleanerani = this.Required(cleanerHide);
+        Finish = this.Required(finish);
+        ReferencesBound = true;
+    }
 
     protected override void Awake()
     {
@@ -40,7 +56,7 @@ public class RoomClean : MonoBehaviour
 
     SpriteRenderer MakePiece()
     {
-        var go = (dustparent is not null ? dustparent.gameObject : gameObject).CreateChild("Dust", false);
+        var go = dustparent.gameObject.CreateChild("Dust", false);
         go.SetActive(false);
         go.transform.localScale = Vector3.One;
         return go.AddComponent<SpriteRenderer>();
@@ -52,11 +68,11 @@ public class RoomClean : MonoBehaviour
         time = 0f;
         ClearFlag = true;
         captainflag = true;
-        if (Captain is not null) Captain.transform.localPosition = Vector3.Zero;
+        Captain.transform.localPosition = Vector3.Zero;
         // Both components come from the same side, so the monster always sets off on a diagonal.
         if (Random.Range(0, 2) == 1) CaptainMoveVec = new Vector2(Random.Range(-1f, -0.5f), Random.Range(-1f, -0.5f));
         else CaptainMoveVec = new Vector2(Random.Range(0.5f, 1f), Random.Range(0.5f, 1f));
-        Captain?.ChangeFlag(true);
+        Captain.ChangeFlag(true);
         SpawnDusts();
     }
 
@@ -77,7 +93,7 @@ public class RoomClean : MonoBehaviour
             if (ondustpool.Count > MaxCount)
             {
                 captainflag = false;
-                Captain?.ChangeFlag(false);
+                Captain.ChangeFlag(false);
             }
             time = 0f;
         }
@@ -89,7 +105,6 @@ public class RoomClean : MonoBehaviour
     /// </summary>
     public void MoveCaptain()
     {
-        if (Captain is null) return;
         var p = Captain.transform.localPosition;
         float step = Time.deltaTime * speed;
         var at = new Vector3(p.X + CaptainMoveVec.X * step, p.Y + CaptainMoveVec.Y * step, 0f);
@@ -118,8 +133,7 @@ public class RoomClean : MonoBehaviour
         if (dustsprites.Length > 0) piece.sprite = dustsprites[Random.Range(0, dustsprites.Length)];
         piece.transform.localScale = Vector3.One;
         // A world sprite has no hit shape of its own, so presses go through the dust to the room.
-        if (Captain is not null) piece.transform.position = Captain.transform.position;
-        else piece.transform.localPosition = Vector3.Zero;
+        piece.transform.position = Captain.transform.position;
         int a = Random.Range(-20, 20), b = Random.Range(-20, 20);
         piece.transform.localPosition += new Vector3(a, b, 0f);
         piece.gameObject.SetActive(true);
@@ -132,7 +146,7 @@ public class RoomClean : MonoBehaviour
         {
             captainflag = false;
             SoundManager.PlaySFX(SFXManager.SFX.Dust_Die);
-            Captain?.ChangeFlag(false);
+            Captain.ChangeFlag(false);
             ShowCleaner(pos);
             return;
         }
@@ -144,12 +158,9 @@ public class RoomClean : MonoBehaviour
             ShowCleaner(pos);
             SoundManager.PlaySFX(SFXManager.SFX.Dust_Clean);
             if (ondustpool.Count > 0) return;
-            if (Finish is not null)
-            {
-                Finish.transform.localScale = Vector3.Zero;
-                Finish.gameObject.SetActive(true);
-                Finish.SizeUp();
-            }
+            Finish.transform.localScale = Vector3.Zero;
+            Finish.gameObject.SetActive(true);
+            Finish.SizeUp();
             PlayerMissionEventHandler.CleanEvent();
             SoundManager.PlaySFX(SFXManager.SFX.Dust_Done);
             ClearFlag = false;
@@ -160,134 +171,47 @@ public class RoomClean : MonoBehaviour
 
     void ShowCleaner(Vector2 pos)
     {
-        if (Cleaner is null) return;
         Cleaner.transform.localPosition = new Vector3(pos.X, pos.Y, Cleaner.transform.localPosition.Z);
         Cleaner.Initial();
-        Cleanerani?.Setting();
+        Cleanerani.Setting();
         Cleaner.gameObject.SetActive(true);
     }
 }
 
 /// <summary>The dust monster: its roaming look and its caught look (which the scene lets fade by itself).</summary>
-public class RoomCleanCaptain : MonoBehaviour
+public class RoomCleanCaptain : MonoBehaviour, IBoundReferences
 {
-    public GameObject? On;
-    public GameObject? Off;
+    public GameObject On { get; private set; } = null!;
+    public GameObject Off { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The roaming look and the caught look.</summary>
+    public void Bind(GameObject roaming, GameObject caught)
+    {
+        On = this.Required(roaming);
+        Off = this.Required(caught);
+        ReferencesBound = true;
+    }
 
     public void ChangeFlag(bool _flag)
     {
-        On?.SetActive(_flag);
-        Off?.SetActive(!_flag);
+        On.SetActive(_flag);
+        Off.SetActive(!_flag);
     }
 }
 
 /// <summary>The nine dust tasks, by room number.</summary>
-public class RoomCleanManager : MonoBehaviour
+public class RoomCleanManager : MonoBehaviour, IBoundReferences
 {
-    public RoomClean?[] cleanrooms = new RoomClean?[RoomManager.RoomCount];
+    public RoomClean[] cleanrooms { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
 
-    public RoomClean? GetCleanRoom(RoomNumber number) => cleanrooms[(int)number];
-}
-
-/// <summary>
-/// A room's wreck view, shown while the room is marked wrecked for the day: the wrecked-room picture, and
-/// the dust cloud that bursts over it when a fit runs out.
-/// </summary>
-public class RoomObnox : MonoBehaviour
-{
-    public GameObject? roomimage;
-    public RoomObnoxDust? dust;
-
-    /// <summary>
-    /// The wreck happens now: the cloud bursts, the wrecked picture shows under it, and then
-    /// <paramref name="_act"/> runs. Without a cloud the picture shows and the action runs at once.
-    /// </summary>
-    public void Setting(Action _act)
+    /// <summary>The dust tasks by room number, 101 first.</summary>
+    public void Bind(IReadOnlyList<RoomClean> byNumber)
     {
-        roomimage?.SetActive(false);
-        gameObject.SetActive(true);
-        void Done()
-        {
-            roomimage?.SetActive(true);
-            _act();
-        }
-        if (dust is null)
-        {
-            Done();
-            return;
-        }
-        dust.gameObject.SetActive(true);
-        dust.Show(Done);
+        cleanrooms = this.RequiredEach(byNumber);
+        ReferencesBound = true;
     }
 
-    /// <summary>Shows the wrecked picture without the burst (a room found wrecked at scene start).</summary>
-    public void SettingNoShow()
-    {
-        gameObject.SetActive(true);
-        roomimage?.SetActive(true);
-        dust?.gameObject.SetActive(false);
-    }
-
-    /// <summary>Hides the wreck view.</summary>
-    public void UnLock() => gameObject.SetActive(false);
-}
-
-/// <summary>
-/// The dust cloud of a wreck; its child objects are the cloud's pieces, in child order. The pieces come up
-/// in batches of one to three, a short wait apart; then the end action runs and they go away the same way.
-/// Every wait is on game time, so a paused game holds the cloud where it is.
-/// </summary>
-public class RoomObnoxDust : MonoBehaviour
-{
-    /// <summary>Seconds of game time between two batches.</summary>
-    public float delaysec = 0.05f;
-
-    /// <summary>Starts the burst; <paramref name="_act"/> runs once every piece has come up.</summary>
-    public void Show(Action? _act = null) => StartCoroutine(ShowAsync(_act));
-
-    public System.Collections.IEnumerator ShowAsync(Action? _act = null)
-    {
-        int count = transform.childCount;
-        for (int k = 0; k < count; k++) transform.GetChild(k).gameObject.SetActive(false);
-        int i = 0;
-        while (i < count)
-        {
-            int r = Batch(i, count);
-            for (int k = i; k < i + r; k++) transform.GetChild(k).gameObject.SetActive(true);
-            i += r;
-            yield return Wait.Seconds(delaysec);
-        }
-        _act?.Invoke();
-        StartCoroutine(CloseAsync());
-    }
-
-    /// <summary>The fade: the pieces hide in fresh batches; the cloud object itself stays up, empty.</summary>
-    public System.Collections.IEnumerator CloseAsync()
-    {
-        int count = transform.childCount;
-        int i = 0;
-        while (i < count)
-        {
-            int r = Batch(i, count);
-            for (int k = i; k < i + r; k++) transform.GetChild(k).gameObject.SetActive(false);
-            i += r;
-            if (i < count) yield return Wait.Seconds(delaysec);
-        }
-        yield return null;
-    }
-
-    /// <summary>One to three pieces, cut short at the end of the cloud.</summary>
-    static int Batch(int done, int count)
-    {
-        int r = Random.Range(1, 4);
-        return done + r > count ? count - done : r;
-    }
-}
-
-/// <summary>The nine wreck views, by room number.</summary>
-public class RoomObnoxManager : MonoBehaviour
-{
-    public RoomObnox?[] obnoxrooms = new RoomObnox?[RoomManager.RoomCount];
-
-    public RoomObnox? GetObnoxRoom(RoomNumber number) => obnoxrooms[(int)number];
+    public RoomClean GetCleanRoom(RoomNumber number) => cleanrooms[(int)number];
 }

@@ -8,17 +8,31 @@ namespace Quillmoor.Game.Hotel;
 /// puts back the guests that were staying when the game was last left, runs every room's frame, shows a
 /// marker while any room needs the player and answers the lobby's questions about free rooms.
 /// </summary>
-public class RoomManager : HotelUpdateBase
+public partial class RoomManager : HotelUpdateBase, IBoundReferences
 {
     public const int RoomCount = 9;
 
-    public BearObjectPool? bearpool;
-    public RoomObjectPool? pool;
-    public Room?[] rooms = new Room?[RoomCount];
-    public RoomCleanManager? cleanmanager;
-    public RoomObnoxManager? obnoxmanager;
-    public GameObject? noticewrongroom;
+    public BearObjectPool bearpool { get; private set; } = null!;
+    public RoomObjectPool pool { get; private set; } = null!;
+    /// <summary>The rooms by room number, 101 first.</summary>
+    public Room[] rooms { get; private set; } = null!;
+    public RoomCleanManager cleanmanager { get; private set; } = null!;
+    public RoomObnoxManager obnoxmanager { get; private set; } = null!;
+    public GameObject noticewrongroom { get; private set; } = null!;
     public bool flag;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The design and guest pools, the nine rooms by number, their dust tasks and wreck views, and the marker.</summary>
+    public void Bind(RoomObjectPool designs, BearObjectPool guests, IReadOnlyList<Room> byNumber, RoomCleanManager cleans, RoomObnoxManager wrecks, GameObject marker)
+    {
+        pool = this.Required(designs);
+        bearpool = this.Required(guests);
+        rooms = this.RequiredEach(byNumber);
+        cleanmanager = this.Required(cleans);
+        obnoxmanager = this.Required(wrecks);
+        noticewrongroom = this.Required(marker);
+        ReferencesBound = true;
+    }
 
     static RoomManager? instance;
     public static bool ChangeRoomFlag;
@@ -38,15 +52,10 @@ public class RoomManager : HotelUpdateBase
     public override void Initial()
     {
         var day = PlayerDataDay.GetDayData();
-        foreach (var room in rooms)
-        {
-            if (room is null) continue;
-            room.Initial(cleanmanager?.GetCleanRoom(room.number), obnoxmanager?.GetObnoxRoom(room.number));
-        }
+        foreach (var room in rooms) room.Initial(cleanmanager.GetCleanRoom(room.number), obnoxmanager.GetObnoxRoom(room.number));
         ChangeRoom(PlayerDataHotel.GetRoomDatas());
         foreach (var room in rooms)
         {
-            if (room is null) continue;
             var entry = day.roomdata.roomdats[(int)room.number];
             if (!entry.reserve) continue;
             // A room that is both wrecked and still lists its guest was left while the wreck played out: the
@@ -58,7 +67,7 @@ public class RoomManager : HotelUpdateBase
                 PlayerDataDay.OutBear((int)room.number);
                 continue;
             }
-            var bear = BearObjectPool.HasTemplate(entry.bearID) ? bearpool?.GetObj(entry.bearID) : null;
+            var bear = BearObjectPool.HasTemplate(entry.bearID) ? bearpool.GetObj(entry.bearID) : null;
             if (bear is null) continue;
             bear.gameObject.SetActive(true);
             // A guest its room no longer takes has nowhere to stay: it goes back and the room is freed.
@@ -77,11 +86,10 @@ public class RoomManager : HotelUpdateBase
         flag = false;
         foreach (var room in rooms)
         {
-            if (room is null) continue;
             room.RoomUpdate();
             if (!flag) flag = room.GetAnythingWrong();
         }
-        if (noticewrongroom is not null && noticewrongroom.activeSelf != flag) noticewrongroom.SetActive(flag);
+        if (noticewrongroom.activeSelf != flag) noticewrongroom.SetActive(flag);
         if (ChangeRoomFlag)
         {
             ChangeRoom(PlayerDataHotel.GetRoomDatas());
@@ -93,7 +101,7 @@ public class RoomManager : HotelUpdateBase
     {
         int count = 0;
         foreach (var room in rooms)
-            if (room is not null && room.GetBear() is not null) count++;
+            if (room.GetBear() is not null) count++;
         return count;
     }
 
@@ -112,19 +120,20 @@ public class RoomManager : HotelUpdateBase
 
     public void ChangeRoom(int index, HotelRoomData data)
     {
-        if (index < 0 || index >= rooms.Length || rooms[index] is not { } room) return;
+        if (index < 0 || index >= rooms.Length) return;
+        var room = rooms[index];
         if (!RoomObjectPool.HasTemplate(data.ID))
         {
             Debug.LogWarning($"room design {data.ID} has no template loaded; room {Room.GetRoomNumberString(room.number)} keeps its look");
             return;
         }
-        room.RoomChange(pool?.GetObj(data.ID));
+        room.RoomChange(pool.GetObj(data.ID));
     }
 
     public bool CheckEmptyRoomExist()
     {
         foreach (var room in rooms)
-            if (room is not null && room.CheckEmpty()) return true;
+            if (room.CheckEmpty()) return true;
         return false;
     }
 
@@ -132,7 +141,7 @@ public class RoomManager : HotelUpdateBase
     {
         var empty = new List<Room>();
         foreach (var room in rooms)
-            if (room is not null && room.CheckEmpty()) empty.Add(room);
+            if (room.CheckEmpty()) empty.Add(room);
         return empty.Count == 0 ? null : empty[Random.Range(0, empty.Count)];
     }
 

@@ -7,16 +7,28 @@ namespace Quillmoor.Game.Hotel;
 /// The trash can: a drop target that opens while a fit-throwing guest is held, glows while the finger is
 /// over it, and takes the guest away when it is dropped there, with a heart flying up from the can.
 /// </summary>
-public class UITrash : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler, IDropHandler
+public partial class UITrash : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler, IDropHandler, IBoundReferences
 {
     public static UITrash? controlObj;
     public static Action? dropact;
 
-    public GameObject? On;
-    public GameObject? Off;
-    public GameObject? Glow;
-    public DisableAnimation? heart;
-    public MoveUIAnimation? moveheart;
+    public GameObject On { get; private set; } = null!;
+    public GameObject Off { get; private set; } = null!;
+    public GameObject Glow { get; private set; } = null!;
+    public DisableAnimation heart { get; private set; } = null!;
+    public MoveUIAnimation moveheart { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The can's three looks and the two hearts; handed over before the can wakes, since waking closes it.</summary>
+    public void Bind(GameObject open, GameObject closed, GameObject glow, DisableAnimation shownHeart, MoveUIAnimation flyingHeart)
+    {
+        On = this.Required(open);
+        Off = this.Required(closed);
+        Glow = this.Required(glow);
+        heart = this.Required(shownHeart);
+        moveheart = this.Required(flyingHeart);
+        ReferencesBound = true;
+    }
 
     public static UITrash? Manager
     {
@@ -36,9 +48,9 @@ public class UITrash : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler,
 
     void Look(bool off, bool on, bool glow)
     {
-        Off?.SetActive(off);
-        On?.SetActive(on);
-        Glow?.SetActive(glow);
+        Off.SetActive(off);
+        On.SetActive(on);
+        Glow.SetActive(glow);
     }
 
     /// <summary>A fit-throwing guest of <paramref name="room"/> is held: the can opens and arms its trash action.</summary>
@@ -67,17 +79,10 @@ public class UITrash : MonoBehaviour, IPointerEnterHandler, IPointerExitHandler,
         var act = dropact;
         if (act is null) return;
         act();
-        if (heart is not null)
-        {
-            heart.Setting();
-            heart.gameObject.SetActive(true);
-        }
-        if (moveheart is not null)
-        {
-            var fly = moveheart;
-            fly.gameObject.SetActive(true);
-            fly.Move(() => fly.gameObject.SetActive(false));
-        }
+        heart.Setting();
+        heart.gameObject.SetActive(true);
+        moveheart.gameObject.SetActive(true);
+        moveheart.Move(() => moveheart.gameObject.SetActive(false));
     }
 
     public static void Close()

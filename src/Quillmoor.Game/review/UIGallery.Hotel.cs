@@ -5,7 +5,6 @@ using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.Scenes;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Review;
@@ -54,13 +53,12 @@ public static partial class UIGallery
         if (incident == ReviewIncident.Wreck) PlayerDataObnox.ObnoxRoom(ReviewRoom);
         if (Camera.main is { } cam) cam.backgroundColor = Color.Lerp(StylePalette.Sky, Color.white, 0.55f);
 
-        var hotel = MainScene.BuildHotel(SceneManager.GetActiveScene());
-        MainScene.BuildHotelFloor(hotel, canvas);
+        var hotel = HotelManager.Build(canvas);
         hotel.Initial();
         var rooms = RoomManager.Instance!;
         var bears = CSVBear.beardatas.Keys.Order().ToArray();
         foreach (var n in new[] { RoomNumber.Room_101, RoomNumber.Room_203, RoomNumber.Room_302 })
-            if (rooms.bearpool?.GetObj(bears[(int)n % bears.Length]) is { } bear)
+            if (rooms.bearpool.GetObj(bears[(int)n % bears.Length]) is { } bear)
             {
                 bear.gameObject.SetActive(true);
                 rooms.GetRoom(n)!.ResevationBearInit(bear);
@@ -77,8 +75,8 @@ public static partial class UIGallery
         PlayerDataTutorial.FinishTuto("RoomSerivce");
         PlayerDataTutorial.FinishTuto("Obnox");
         var meal = rooms.GetRoom(RoomNumber.Room_101)!;
-        if (meal.GetBear() is { } hungry) meal.bubblemanager!.SettingEmotionBubblePos(hungry.transform.position.X);
-        meal.bubblemanager!.orderbubble!.OrderFood(null, null);
+        if (meal.GetBear() is { } hungry) meal.bubblemanager.SettingEmotionBubblePos(hungry.transform.position.X);
+        meal.bubblemanager.orderbubble.OrderFood(null, null);
         meal.WaitBubbleUpdate(0.7f);
         rooms.GetRoom(RoomNumber.Room_203)!.DoOrderSomthing();
         rooms.GetRoom(RoomNumber.Room_302)!.DoObnoxiousCustomer();

@@ -19,6 +19,9 @@ public static partial class UIGallery
         AddPage("cooking-board", canvas => canvas.gameObject.AddComponent<KitchenPage>().Begin(canvas, true, false));
     }
 
+    /// <summary>The scene's screens' canvas, over the kitchen view.</summary>
+    static RectTransform ReviewScreens() => UIKit.Fill(Canvas.CreateRoot("Screens", MainScene.ScreensCanvasOrder).transform, "Screens");
+
     /// <summary>Loads the cook package, then shows the kitchen view, with an order on the board when asked.</summary>
     sealed class KitchenPage : MonoBehaviour
     {
@@ -27,18 +30,17 @@ public static partial class UIGallery
         IEnumerator Show(bool order, bool guide)
         {
             yield return ResourceAssetBundle.LoadCooks();
-            var screens = UIKit.Fill(Canvas.CreateRoot("Screens", MainScene.ScreensCanvasOrder).transform, "Screens");
-            var kitchen = MainScene.BuildKitchen(screens, () => { });
+            var kitchen = RestaurantManager.Build(ReviewScreens(), () => { });
             kitchen.Initial();
-            foreach (var c in kitchen.canvas) c!.enabled = true;
-            if (guide) kitchen.masktuto!.Open(null);
+            foreach (var c in kitchen.canvas) c.enabled = true;
+            if (guide) kitchen.masktuto.Open(null);
             if (!order) yield break;
             // The dish with the longest recipe, two of its ingredients in the basket and most of the time left.
             var dish = CSVFood.fooddatas.Values.OrderByDescending(f => f.recipedatas.Count).ThenBy(f => f.ID).First();
             var meal = new OrderFood(null, new RestaurantFood(RestaurantFoodType.Food, dish.ID));
             RestaurantManager.OrderMenu(meal);
             meal.clickbubble?.Invoke();
-            var board = kitchen.Restaurant!.RestaurantRecipe!;
+            var board = kitchen.Restaurant.RestaurantRecipe;
             foreach (uint id in dish.recipedatas.Take(dish.recipedatas.Count - 1)) board.ClickIngredient(id);
             UIOrderBublle.BubbleUpdate(board.fillimage, 0.72f);
         }

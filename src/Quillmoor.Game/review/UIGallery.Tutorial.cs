@@ -6,7 +6,6 @@ using Quillmoor.Game.Hotel.Tutorial;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.UI;
 
@@ -54,17 +53,16 @@ public static partial class UIGallery
         if (Camera.main is { } cam) cam.backgroundColor = Color.Lerp(StylePalette.Sky, Color.white, 0.55f);
         GameSeams.Current.StartUpLoaded = () => true;
 
-        var hotel = MainScene.BuildHotel(SceneManager.GetActiveScene());
-        MainScene.BuildHotelFloor(hotel, canvas);
+        var hotel = HotelManager.Build(canvas);
         MainTopUI.Build(canvas);
         hotel.Initial();
-        var screens = UIKit.Fill(Canvas.CreateRoot("Screens", MainScene.ScreensCanvasOrder).transform, "Screens");
-        var kitchen = MainScene.BuildKitchen(screens, () => { });
+        var screens = ReviewScreens();
+        var kitchen = RestaurantManager.Build(screens, () => { });
         kitchen.Initial();
         var gacha = UIGacha.Build(screens);
-        var tutorial = MainScene.BuildTutorial(screens, () => { foreach (var c in kitchen.canvas) c!.enabled = true; }, hotel, kitchen, gacha);
+        var tutorial = UITutorial.Build(screens, () => { foreach (var c in kitchen.canvas) c.enabled = true; }, hotel, kitchen, gacha);
         tutorial.gameObject.SetActive(true);
-        tutorial.block?.SetActive(step != Tutorials.Tuto_3);
+        tutorial.block.SetActive(step != Tutorials.Tuto_3);
 
         var box = tutorial.Dictionary[step];
         box.OpenTuto(null);

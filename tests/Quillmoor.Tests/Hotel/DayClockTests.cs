@@ -229,7 +229,7 @@ public class DayClockTests
     {
         using var bed = new HotelBed(tutorialDone: false).With("money", "0");
         bed.With("player", VisitorRecord(bed, -1)).With("shopfixed", $"{GameSystemManager.GemGoldPackage}|{bed.Tables.Date(-3)}");
-        bed.Start(b => b.Manager.uitutorial = HotelBed.Menu<UIBase>("UITutorial", closeButton: false));
+        bed.Start(b => b.Rebind(tutorial: HotelBed.Menu<UIBase>("UITutorial", closeButton: false)));
         PlayerDataBearQuest.ChangeQuestFlag = false;
         GameSystemManager.TutorialGame = false;
         bed.Manager.ChangeDay();

@@ -166,7 +166,7 @@ public class DayEndTests
         bed.Host.LoadScene(MainScene.Name);
         var member = new GameObject("Member").AddComponent<ScriptedMember>();
         member.Ready = true;
-        bed.Hotel.Managers = [member];
+        bed.Members(member);
         bed.Host.Tick();
         var summary = bed.Summary;
         Assert.True(summary.gameObject.activeSelf);

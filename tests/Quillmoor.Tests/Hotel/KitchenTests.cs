@@ -59,7 +59,7 @@ public class KitchenTests
             dish.gold = DishGold;
             dish.recipedatas = [.. recipe ?? [0u, 0u, 3u]];
             CSVBeverage.beveragedatas[0].gold = DrinkGold;
-            if (guideDone) PlayerDataTutorial.FinishTuto(MainScene.KitchenMaskTutorial);
+            if (guideDone) PlayerDataTutorial.FinishTuto(RestaurantManager.KitchenMaskTutorial);
             configure?.Invoke();
         });
         road.WaitForLine(1);
@@ -522,7 +522,7 @@ public class KitchenTests
         road.Bed.Tap("Canvas/Screens/UIKitchenMaskTutorial");
         Assert.False(guide.gameObject.activeSelf);
         Assert.True(GameSystemManager.gameflag);
-        Assert.True(PlayerDataTutorial.CheckTuto(MainScene.KitchenMaskTutorial));
+        Assert.True(PlayerDataTutorial.CheckTuto(RestaurantManager.KitchenMaskTutorial));
 
         road.Bed.Tap("KitchenCanvas/Close");
         Assert.False(KitchenShown);
@@ -544,6 +544,6 @@ public class KitchenTests
         Assert.Equal(hand, Board.Orders!.handtime);
         OpenKitchen(road);
         Assert.False(HeadlessHost.Require<UIMaskTutorial>("UIKitchenMaskTutorial").gameObject.activeSelf);
-        Assert.False(PlayerDataTutorial.CheckTuto(MainScene.KitchenMaskTutorial));
+        Assert.False(PlayerDataTutorial.CheckTuto(RestaurantManager.KitchenMaskTutorial));
     }
 }

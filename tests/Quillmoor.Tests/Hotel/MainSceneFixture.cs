@@ -141,13 +141,20 @@ sealed class HotelBed : IDisposable
         Start(bed =>
         {
             member = new GameObject("Member").AddComponent<ScriptedMember>();
-            bed.Hotel.Managers = [member];
+            bed.Members(member);
             configure?.Invoke(bed, member);
         });
         return member!;
     }
 
     public GameSystemManager Manager => HeadlessHost.Require<GameSystemManager>("GameSystemManager");
+
+    /// <summary>Binds the scene's hotel again with <paramref name="members"/> in place of its lobby, rooms and effect.</summary>
+    public void Members(params HotelUpdateBase?[] members) => Hotel.Bind(Hotel.Building_BG, Hotel.Building_Front, members);
+
+    /// <summary>Binds the scene's manager again with the test's chain, kitchen view or tutorial screen in place of the scene's.</summary>
+    public void Rebind(GameUpdateBase?[]? managers = null, IHotelView? kitchen = null, UIBase? tutorial = null) =>
+        Manager.Bind(managers ?? Manager.GameManagers, kitchen ?? Manager.restaurnat, Manager.main_masttuto, Manager.talkUI, tutorial ?? Manager.uitutorial);
     public GameDateSystemManager DayClock => HeadlessHost.Require<GameDateSystemManager>("GameDateSystemManager");
     public HotelManager Hotel => HeadlessHost.Require<HotelManager>("Hotel");
     public UIDateReward Summary => HeadlessHost.Require<UIDateReward>("UIDateReward");

@@ -65,7 +65,7 @@ public class MainSceneTests
         bed.Start(b =>
         {
             tutorial = HotelBed.Menu<UIBase>("UITutorial", closeButton: false);
-            b.Manager.uitutorial = tutorial;
+            b.Rebind(tutorial: tutorial);
         });
 
         Assert.True(GameSystemManager.TutorialFlag);
@@ -168,7 +168,7 @@ public class MainSceneTests
         {
             menu = HotelBed.Menu<UIMenu>("Menu");
             opener = Probe("Opener");
-            b.Manager.GameManagers = [Probe("First"), opener, Probe("Later"), Probe("Badge", keeps: true)];
+            b.Rebind(managers: [Probe("First"), opener, Probe("Later"), Probe("Badge", keeps: true)]);
         });
         Assert.Equal(["First.Initial", "Opener.Initial", "Later.Initial", "Badge.Initial", "First", "Opener", "Later", "Badge"], log);
 
@@ -220,7 +220,7 @@ public class MainSceneTests
             var broken = new GameObject("Broken").AddComponent<ProbeManager>();
             broken.OnUpdate = () => throw new InvalidOperationException("a figure failed to dress");
             after = new GameObject("After").AddComponent<ProbeManager>();
-            b.Manager.GameManagers = [broken, null, after];
+            b.Rebind(managers: [broken, null, after]);
         });
         bed.Host.Tick(3);
         Assert.Equal(4, after!.Updates);
@@ -232,10 +232,10 @@ public class MainSceneTests
     {
         using var bed = new HotelBed().Start();
         var hotel = bed.Hotel;
-        Assert.Equal(MainScene.BuildingWidth * MainScene.HotelScale, 2f * UIZoomInZoomOut.ZoomOutSize * Screen.VirtualWidth / Screen.VirtualHeight, 4);
+        Assert.Equal(HotelManager.BuildingWidth * HotelManager.HotelScale, 2f * UIZoomInZoomOut.ZoomOutSize * Screen.VirtualWidth / Screen.VirtualHeight, 4);
         Assert.True(hotel.Building_BG!.transform.position.Z > 0f);
-        Assert.True(hotel.Building_Front!.transform.position.Z < (float)HotelLayer.BearFront * MainScene.HotelScale);
-        Assert.True(hotel.Building_Front.transform.position.Z > (float)HotelLayer.Lobby * MainScene.HotelScale);
+        Assert.True(hotel.Building_Front!.transform.position.Z < (float)HotelLayer.BearFront * HotelManager.HotelScale);
+        Assert.True(hotel.Building_Front.transform.position.Z > (float)HotelLayer.Lobby * HotelManager.HotelScale);
         // No building pictures are loaded here: the front is fully transparent, not a white box.
         Assert.Null(hotel.Building_Front.sprite);
         Assert.Equal(0f, hotel.Building_Front.color.a);
@@ -264,7 +264,8 @@ public class MainSceneTests
         var hotel = new GameObject("Hotel").AddComponent<HotelManager>();
         var a = new GameObject("A").AddComponent<ScriptedMember>();
         var b = new GameObject("B").AddComponent<ScriptedMember>();
-        hotel.Managers = [a, null, b];
+        SpriteRenderer Picture(string name) => hotel.gameObject.CreateChild(name).AddComponent<SpriteRenderer>();
+        hotel.Bind(Picture("Back"), Picture("Front"), [a, null, b]);
         (a.Visitors, b.Visitors) = (2, 3);
         Assert.Equal(5, hotel.GetVisitorCount());
         Assert.False(hotel.GetFinishReady());

@@ -143,7 +143,7 @@ public class MenuTests
         var quit = Menu("Quit");
         var tutorial = HotelBed.Menu<UIBase>("UITutorial", closeButton: false);
         bed.Manager.gamequitUI = quit;
-        bed.Manager.uitutorial = tutorial;
+        bed.Rebind(tutorial: tutorial);
 
         tutorial.gameObject.SetActive(true);
         bed.Host.PressBack();
@@ -262,7 +262,8 @@ public class MenuTests
         using var sounds = new SoundLog();
         using var bed = new HotelBed().Start();
         var (restaurant, channel) = (new ProbeView(), new ProbeView());
-        (bed.Manager.restaurnat, bed.Manager.pumtube) = (restaurant, channel);
+        bed.Rebind(kitchen: restaurant);
+        bed.Manager.pumtube = channel;
         var menu = Menu("Menu");
 
         GameSystemManager.StaticOpenMenu(menu);
@@ -289,7 +290,7 @@ public class MenuTests
         using var sounds = new SoundLog();
         using var bed = new HotelBed().Start();
         var restaurant = new ProbeView();
-        bed.Manager.restaurnat = restaurant;
+        bed.Rebind(kitchen: restaurant);
         bed.Manager.GoRestaurant();
         var menu = Menu("Menu");
         GameSystemManager.StaticOpenMenu(menu);

@@ -19,7 +19,7 @@ public class OwnerTests
         {
             var lobby = new GameObject("Lobby");
             Owner = lobby.CreateChild("Owner").AddComponent<Owner>();
-            Owner.finishsign = lobby.CreateChild("FinishSign");
+            Owner.Bind(lobby.CreateChild("FinishSign"));
             Owner.finishsign.SetActive(false);
         }
 

@@ -4,6 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Save;
 using Random = Quillmoor.Engine.Random;
 
@@ -45,7 +46,8 @@ sealed class DustDraws : IRandomSource
 
 /// <summary>
 /// One room's dust task as the scene builds it, in a room at (100, 50) drawn at twice its size: the monster
-/// and the dust parent side by side under the task, three dust pictures, the monster's two looks.
+/// and the dust parent side by side under the task, three dust pictures, the monster's two looks, and a bare
+/// brush and finish mark.
 /// </summary>
 sealed class DustRoom
 {
@@ -67,11 +69,15 @@ sealed class DustRoom
         (On, Off) = (captainGo.CreateChild("On"), captainGo.CreateChild("Off"));
         On.SetActive(false);
         Off.SetActive(false);
-        (captain.On, captain.Off) = (On, Off);
+        captain.Bind(On, Off);
+        var cleaner = go.CreateChild("Cleaner");
+        cleaner.SetActive(false);
+        var finish = go.CreateChild("Finish");
+        finish.SetActive(false);
         Clean = go.AddComponent<RoomClean>();
         var texture = new Texture2D("Dust", 8, 8);
         Clean.dustsprites = Enumerable.Range(0, 3).Select(i => new Sprite("Dust_" + i, texture, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 1f)).ToArray<Sprite?>();
-        (Clean.Captain, Clean.dustparent) = (captain, Dusts);
+        Clean.Bind(captain, Dusts, cleaner.AddComponent<RotaionUIAnimation>(), cleaner.AddComponent<DisableAnimation>(), finish.AddComponent<ScaleUIAnimation>());
         go.SetActive(true);
         SoundManager.SFXRequested += Sounds.Add;
     }
@@ -335,9 +341,9 @@ public class RoomCleanTests
         var go = new GameObject("Obnox");
         go.SetActive(false);
         var wreck = go.AddComponent<RoomObnox>();
-        wreck.roomimage = go.CreateChild("Wreck");
+        var picture = go.CreateChild("Wreck");
         var cloud = go.CreateChild("Dust");
-        wreck.dust = cloud.AddComponent<RoomObnoxDust>();
+        wreck.Bind(picture, cloud.AddComponent<RoomObnoxDust>());
         for (int i = 0; i < pieces; i++) cloud.CreateChild("Piece_" + i).SetActive(false);
         cloud.SetActive(false);
         return (wreck, wreck.roomimage, cloud);

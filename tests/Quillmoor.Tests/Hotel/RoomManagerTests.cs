@@ -84,4 +84,15 @@ public class RoomManagerTests
         Assert.False(marker.activeSelf);
         Assert.False(room.CheckEmpty());
     }
+
+    [Fact]
+    public void Views_handed_over_by_room_number_with_one_missing_fail_naming_the_owner_the_list_and_the_room()
+    {
+        using var host = new HeadlessHost();
+        var wrecks = new GameObject("Rooms").AddComponent<RoomObnoxManager>();
+        var wreck = new GameObject("Obnox").AddComponent<RoomObnox>();
+        var e = Assert.Throws<MissingReferenceException>(() => wrecks.Bind([wreck, null!, wreck]));
+        Assert.Equal("Rooms: RoomObnoxManager was not given 'byNumber[1]'", e.Message);
+        Assert.False(wrecks.ReferencesBound);
+    }
 }

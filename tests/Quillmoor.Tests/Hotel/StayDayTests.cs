@@ -25,7 +25,7 @@ public class StayDayTests
             // Every guest is hungry while the kitchen is free, until the day has had its two meals.
             CSVGameData.Data.foodper = 100f;
             foreach (var item in CSVFood.fooddatas.Values.Concat<MenuItemData>(CSVBeverage.beveragedatas.Values)) item.gold = MealPrice;
-            PlayerDataTutorial.FinishTuto(MainScene.KitchenMaskTutorial);
+            PlayerDataTutorial.FinishTuto(RestaurantManager.KitchenMaskTutorial);
             // No room skills: a guest pays its bear's 100 and a meal its price, nothing more.
             foreach (var row in CSVRoom.roomdatas.Values) row.RoomSKillID = "";
         });

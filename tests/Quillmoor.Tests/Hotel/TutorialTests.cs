@@ -214,7 +214,7 @@ public class TutorialTests
         while (box.time >= seen) { seen = box.time; walk.Host.Tick(); frames++; }
         Assert.InRange(frames * HotelBed.Frame, 0.25f, UItuto_3.HintInterval + HotelBed.Frame);
         // Back at the guest: within one frame's step of the paw's start.
-        float step = System.Numerics.Vector3.Distance(box.move.Start, box.move.End) * HotelBed.Frame / MainScene.DragHintTime;
+        float step = System.Numerics.Vector3.Distance(box.move.Start, box.move.End) * HotelBed.Frame / UItuto_3.DragHintTime;
         Assert.InRange(System.Numerics.Vector3.Distance(box.move.Start, hand.localPosition), 0f, step + 1f);
         walk.Host.Tick(40);
         Assert.Single(walk.Road.LobbyMgr.Visitors);

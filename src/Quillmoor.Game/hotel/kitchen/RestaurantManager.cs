@@ -10,15 +10,25 @@ namespace Quillmoor.Game.Hotel;
 /// The restaurant: one meal order at a time for the whole hotel, its hand-up and cooking timers in the main
 /// scene's chain, and the kitchen view (its own canvases) that the main scene's kitchen button switches to.
 /// </summary>
-public class RestaurantManager : GameUpdateBase, IHotelView
+public partial class RestaurantManager : GameUpdateBase, IHotelView, IBoundReferences
 {
     static RestaurantManager? inst;
 
-    public Restaurant? Restaurant;
+    public Restaurant Restaurant { get; private set; } = null!;
     /// <summary>The kitchen view's canvases, shown only while the view is open.</summary>
-    public Canvas?[] canvas = [];
+    public Canvas[] canvas { get; private set; } = null!;
     /// <summary>The kitchen's one-time guide.</summary>
-    public UIMaskTutorial? masktuto;
+    public UIMaskTutorial masktuto { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The kitchen, the view's canvases and the kitchen's guide.</summary>
+    public void Bind(Restaurant kitchen, IReadOnlyList<Canvas> canvases, UIMaskTutorial guide)
+    {
+        Restaurant = this.Required(kitchen);
+        canvas = this.RequiredEach(canvases);
+        masktuto = this.Required(guide);
+        ReferencesBound = true;
+    }
 
     /// <summary>
     /// The scene's restaurant, looked up on first use (again after a reload). A scene without one is a local
@@ -40,24 +50,22 @@ public class RestaurantManager : GameUpdateBase, IHotelView
 
     protected override void Awake() => inst = this;
 
-    public override void Initial() => Restaurant?.Initial();
+    public override void Initial() => Restaurant.Initial();
 
-    public override void UpdateClass() => Restaurant?.RestaurantUpdate();
+    public override void UpdateClass() => Restaurant.RestaurantUpdate();
 
     public void Open()
     {
         // One timer step first, so the board's bar shows the time left at once.
-        Restaurant?.RestaurantUpdate();
-        if (masktuto is not null && !PlayerDataTutorial.CheckTuto(masktuto.tuto_str) && !GameSystemManager.TutorialFlag)
+        Restaurant.RestaurantUpdate();
+        if (!PlayerDataTutorial.CheckTuto(masktuto.tuto_str) && !GameSystemManager.TutorialFlag)
             GameSystemManager.StaticOpenMenu(masktuto);
-        foreach (var c in canvas)
-            if (c is not null) c.enabled = true;
+        foreach (var c in canvas) c.enabled = true;
     }
 
     public void Close()
     {
-        foreach (var c in canvas)
-            if (c is not null) c.enabled = false;
+        foreach (var c in canvas) c.enabled = false;
     }
 
     /// <summary>A dish or a drink with equal chance, one the player has learned (id 0 when none is).</summary>
@@ -66,7 +74,7 @@ public class RestaurantManager : GameUpdateBase, IHotelView
         : new RestaurantFood(RestaurantFoodType.Bar, PlayerDataBeverage.GetRandomPlayerBeverage());
 
     /// <summary>Hands a new order to the kitchen.</summary>
-    public static void OrderMenu(OrderFood _order) => Instance?.Restaurant?.OrderMenu(_order);
+    public static void OrderMenu(OrderFood _order) => Instance?.Restaurant.OrderMenu(_order);
 
     /// <summary>
     /// The board holds no order. An order whose guest has left is dropped first: it must not keep the
@@ -74,7 +82,7 @@ public class RestaurantManager : GameUpdateBase, IHotelView
     /// </summary>
     public static bool CanOrder()
     {
-        var board = Instance?.Restaurant?.RestaurantRecipe;
+        var board = Instance?.Restaurant.RestaurantRecipe;
         if (board is null) return false;
         board.DropLeftOrder();
         return board.Orders is null;
@@ -82,70 +90,31 @@ public class RestaurantManager : GameUpdateBase, IHotelView
 }
 
 /// <summary>The kitchen: the chef for dishes, the bartender for drinks, and the cooking board.</summary>
-public class Restaurant : MonoBehaviour
+public class Restaurant : MonoBehaviour, IBoundReferences
 {
-    public RestaurantChef? chef;
-    public RestaurantChef? bartender;
-    public RestaurantRecipe? RestaurantRecipe;
+    public RestaurantChef chef { get; private set; } = null!;
+    public RestaurantChef bartender { get; private set; } = null!;
+    public RestaurantRecipe RestaurantRecipe { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
 
-    public void Initial() => RestaurantRecipe?.Initial();
+    /// <summary>The two cooks and the cooking board.</summary>
+    public void Bind(RestaurantChef dishes, RestaurantChef drinks, RestaurantRecipe board)
+    {
+        chef = this.Required(dishes);
+        bartender = this.Required(drinks);
+        RestaurantRecipe = this.Required(board);
+        ReferencesBound = true;
+    }
 
-    public void RestaurantUpdate() => RestaurantRecipe?.OrderTimeUpdate();
+    public void Initial() => RestaurantRecipe.Initial();
+
+    public void RestaurantUpdate() => RestaurantRecipe.OrderTimeUpdate();
 
     /// <summary>The cook of the item's kind starts working until the order ends; the board takes the order.</summary>
     public void OrderMenu(OrderFood _order)
     {
         var cook = _order.food.foodtype == RestaurantFoodType.Bar ? bartender : chef;
-        cook?.Cooking(1.0f);
-        RestaurantRecipe?.OrderMenu(_order, cook is null ? null : cook.CookEnd);
+        cook.Cooking(1.0f);
+        RestaurantRecipe.OrderMenu(_order, cook.CookEnd);
     }
-}
-
-/// <summary>A cook of the kitchen: works on an order at a speed, with its eager look above speed 1, and rests after.</summary>
-public abstract class RestaurantChef : MonoBehaviour
-{
-    public const string Idle = "Idle";
-
-    public GameObject? boosterEye;
-    public GameObject? NormalEye;
-    public Animator?[] ani = [];
-    public bool cookingflag;
-
-    /// <summary>The work animation this cook plays.</summary>
-    protected abstract string WorkState { get; }
-
-    public virtual void Cooking(float speed)
-    {
-        foreach (var a in ani)
-            if (a is not null) a.speed = speed;
-        NormalEye?.SetActive(speed <= 1f);
-        boosterEye?.SetActive(speed > 1f);
-        if (gameObject.activeInHierarchy) cookingflag = true;
-        foreach (var a in ani) a?.Play(WorkState);
-    }
-
-    public void CookEnd()
-    {
-        foreach (var a in ani)
-            if (a is not null) a.speed = 1f;
-        cookingflag = false;
-        NormalEye?.SetActive(true);
-        boosterEye?.SetActive(false);
-        foreach (var a in ani)
-            if (a is not null && a.isActiveAndEnabled) a.Play(Idle);
-    }
-}
-
-/// <summary>The chef: cooks the dishes.</summary>
-public class Chef : RestaurantChef
-{
-    public const string Cook = "Cook";
-    protected override string WorkState => Cook;
-}
-
-/// <summary>The bartender: makes the drinks.</summary>
-public class Bartender : RestaurantChef
-{
-    public const string Bar = "Bar";
-    protected override string WorkState => Bar;
 }

@@ -15,7 +15,7 @@ namespace Quillmoor.Game.Hotel;
 /// ingredients in any order serve the order, anything else fails it. It also runs the order's hand-up and
 /// cooking timers.
 /// </summary>
-public class RestaurantRecipe : MonoBehaviour
+public partial class RestaurantRecipe : MonoBehaviour, IBoundReferences
 {
     /// <summary>The ingredient each box offers for a dish.</summary>
     public static readonly uint[] FoodBoxes = [0, 1, 2, 3, 4, 5, 6, 7, 8];
@@ -28,15 +28,15 @@ public class RestaurantRecipe : MonoBehaviour
     /// <summary>Seconds the verdict shows before the board is cleared.</summary>
     public const float VerdictTime = 1.5f;
 
-    public RestaurantRecipeBox?[] boxes = new RestaurantRecipeBox?[9];
-    public Image? mainfood;
-    public Image?[] recipefood = [];
-    public RestaurantBasketIngredient?[] basketimages = [];
-    public MoveUIAnimation? correctfinishfood;
-    public MoveUIAnimation? wrongfinishfood;
-    public Image? finishfoodimage;
-    public Image? fillimage;
-    public GameObject? bakset;
+    public RestaurantRecipeBox[] boxes { get; private set; } = null!;
+    public Image mainfood { get; private set; } = null!;
+    public Image[] recipefood { get; private set; } = null!;
+    public RestaurantBasketIngredient[] basketimages { get; private set; } = null!;
+    public MoveUIAnimation correctfinishfood { get; private set; } = null!;
+    public MoveUIAnimation wrongfinishfood { get; private set; } = null!;
+    public Image finishfoodimage { get; private set; } = null!;
+    public Image fillimage { get; private set; } = null!;
+    public GameObject bakset { get; private set; } = null!;
     public Vector3 foodvector = new(-311f, -48f, 0f);
     public readonly Queue<bool> finishAnis = new();
     public List<uint> clickingredient = new();
@@ -45,9 +45,31 @@ public class RestaurantRecipe : MonoBehaviour
     public bool Finishani;
     public bool dontMoveTime;
     /// <summary>Shown on the empty board: the kitchen waits for an order.</summary>
-    public GameObject? waitnotice;
+    public GameObject waitnotice { get; private set; } = null!;
     /// <summary>The timer bar with its groove, shown while an order is on the board.</summary>
-    public GameObject? timerbar;
+    public GameObject timerbar { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>
+    /// The nine ingredient boxes, the order's picture and recipe strip, the basket's slots, the verdict's two
+    /// flights and the finished dish, the timer's fill, the basket, the waiting line and the timer bar.
+    /// </summary>
+    public void Bind(IReadOnlyList<RestaurantRecipeBox> ingredientBoxes, Image item, IReadOnlyList<Image> recipe, IReadOnlyList<RestaurantBasketIngredient> slots,
+        MoveUIAnimation correctFlight, MoveUIAnimation wrongFlight, Image finished, Image timerFill, GameObject basket, GameObject waiting, GameObject timer)
+    {
+        boxes = this.RequiredEach(ingredientBoxes);
+        mainfood = this.Required(item);
+        recipefood = this.RequiredEach(recipe);
+        basketimages = this.RequiredEach(slots);
+        correctfinishfood = this.Required(correctFlight);
+        wrongfinishfood = this.Required(wrongFlight);
+        finishfoodimage = this.Required(finished);
+        fillimage = this.Required(timerFill);
+        bakset = this.Required(basket);
+        waitnotice = this.Required(waiting);
+        timerbar = this.Required(timer);
+        ReferencesBound = true;
+    }
 
     public void Initial()
     {
@@ -59,7 +81,7 @@ public class RestaurantRecipe : MonoBehaviour
         ClearBasket();
         ClearBoxes();
         ClearRecipe();
-        finishfoodimage?.gameObject.SetActive(false);
+        finishfoodimage.gameObject.SetActive(false);
     }
 
     // ---- the order protocol --------------------------------------------------------------------
@@ -142,7 +164,7 @@ public class RestaurantRecipe : MonoBehaviour
         StopAllCoroutines();
         RunFinish();
         order.state = OrderFood.FoodState.Finish;
-        order.room?.bubblemanager?.OrderbubbleOut();
+        order.room?.bubblemanager.OrderbubbleOut();
         Finishani = dontMoveTime = false;
         FinishClearRecipe();
         return true;
@@ -171,23 +193,20 @@ public class RestaurantRecipe : MonoBehaviour
     public void SettingBoxes()
     {
         var ids = GetFoodType() == RestaurantFoodType.Bar ? BarBoxes : FoodBoxes;
-        for (int i = 0; i < boxes.Length && i < ids.Length; i++) boxes[i]?.Setting(ids[i], ClickIngredient);
+        for (int i = 0; i < boxes.Length && i < ids.Length; i++) boxes[i].Setting(ids[i], ClickIngredient);
     }
 
     public void SettingRecipe()
     {
-        waitnotice?.SetActive(false);
-        timerbar?.SetActive(true);
-        if (mainfood is not null)
-        {
-            mainfood.sprite = Orders?.food.GetSprite();
-            mainfood.SetNativeSize();
-            mainfood.gameObject.SetActive(true);
-        }
+        waitnotice.SetActive(false);
+        timerbar.SetActive(true);
+        mainfood.sprite = Orders?.food.GetSprite();
+        mainfood.SetNativeSize();
+        mainfood.gameObject.SetActive(true);
         var recipe = GetRecipe();
         for (int i = 0; i < recipefood.Length; i++)
         {
-            if (recipefood[i] is not { } icon) continue;
+            var icon = recipefood[i];
             if (i < recipe.Count)
             {
                 icon.sprite = ResourceAssetBundle.GetIngredient(recipe[i]);
@@ -202,9 +221,8 @@ public class RestaurantRecipe : MonoBehaviour
     {
         for (int i = 0; i < basketimages.Length; i++)
         {
-            if (basketimages[i] is not { } slot) continue;
-            if (i < clickingredient.Count) slot.Setting(clickingredient[i]);
-            else slot.gameObject.SetActive(false);
+            if (i < clickingredient.Count) basketimages[i].Setting(clickingredient[i]);
+            else basketimages[i].gameObject.SetActive(false);
         }
         ResetBasketLook();
     }
@@ -218,8 +236,9 @@ public class RestaurantRecipe : MonoBehaviour
         clickingredient.Add(_ID);
         int at = clickingredient.Count - 1;
         finishAnis.Enqueue(true);
-        if (at < basketimages.Length && basketimages[at] is { } slot)
+        if (at < basketimages.Length)
         {
+            var slot = basketimages[at];
             slot.Setting(_ID);
             slot.ShowAni(CheckFinishAni);
         }
@@ -239,13 +258,10 @@ public class RestaurantRecipe : MonoBehaviour
     public void FinishOrder()
     {
         ClearBoxes();
-        if (finishfoodimage is not null)
-        {
-            finishfoodimage.sprite = Orders?.food.GetSprite();
-            finishfoodimage.SetNativeSize();
-        }
+        finishfoodimage.sprite = Orders?.food.GetSprite();
+        finishfoodimage.SetNativeSize();
         foreach (var slot in basketimages)
-            if (slot is not null && slot.gameObject.activeSelf) slot.HideAniAsync(foodvector);
+            if (slot.gameObject.activeSelf) slot.HideAniAsync(foodvector);
         StartCoroutine(CheckFinishFoodAni());
     }
 
@@ -281,12 +297,9 @@ public class RestaurantRecipe : MonoBehaviour
             else order?.FoodFuckUp();
         }
         var flight = correct ? correctfinishfood : wrongfinishfood;
-        if (correct) finishfoodimage?.gameObject.SetActive(true);
-        if (flight is not null)
-        {
-            flight.gameObject.SetActive(true);
-            flight.Move(Settle);
-        }
+        if (correct) finishfoodimage.gameObject.SetActive(true);
+        flight.gameObject.SetActive(true);
+        flight.Move(Settle);
         Finishani = false;
         yield return Wait.Seconds(VerdictTime);
         Settle();
@@ -329,7 +342,7 @@ public class RestaurantRecipe : MonoBehaviour
         // A show animation that ends after the clear must find nothing to count.
         finishAnis.Clear();
         CloseView();
-        finishfoodimage?.gameObject.SetActive(false);
+        finishfoodimage.gameObject.SetActive(false);
         ClearBoxes();
         ClearBasket();
         ClearRecipe();
@@ -337,86 +350,98 @@ public class RestaurantRecipe : MonoBehaviour
 
     public void ClearBasket()
     {
-        foreach (var slot in basketimages) slot?.gameObject.SetActive(false);
+        foreach (var slot in basketimages) slot.gameObject.SetActive(false);
         ResetBasketLook();
     }
 
     public void ClearBoxes()
     {
-        foreach (var box in boxes) box?.Clear();
+        foreach (var box in boxes) box.Clear();
     }
 
     public void ClearRecipe()
     {
-        waitnotice?.SetActive(true);
-        timerbar?.SetActive(false);
-        mainfood?.gameObject.SetActive(false);
-        foreach (var icon in recipefood) icon?.gameObject.SetActive(false);
+        waitnotice.SetActive(true);
+        timerbar.SetActive(false);
+        mainfood.gameObject.SetActive(false);
+        foreach (var icon in recipefood) icon.gameObject.SetActive(false);
     }
 
     /// <summary>The basket upright, both flights and the finished picture hidden.</summary>
     void ResetBasketLook()
     {
         SetBasketAngle(0f);
-        correctfinishfood?.gameObject.SetActive(false);
-        wrongfinishfood?.gameObject.SetActive(false);
-        finishfoodimage?.gameObject.SetActive(false);
+        correctfinishfood.gameObject.SetActive(false);
+        wrongfinishfood.gameObject.SetActive(false);
+        finishfoodimage.gameObject.SetActive(false);
     }
 
     void SetBasketAngle(float degrees)
     {
-        if (bakset is not null) bakset.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
+        bakset.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
     }
 }
 
 /// <summary>One ingredient box of the board: its picture, and a press that puts the ingredient in the basket.</summary>
-public class RestaurantRecipeBox : MonoBehaviour
+public partial class RestaurantRecipeBox : MonoBehaviour, IBoundReferences
 {
-    public UIDownHandler? downhandler;
-    public Image? ingredientimage;
+    public UIDownHandler downhandler { get; private set; } = null!;
+    public Image ingredientimage { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The box's press handler and its ingredient's picture.</summary>
+    public void Bind(UIDownHandler press, Image ingredient)
+    {
+        downhandler = this.Required(press);
+        ingredientimage = this.Required(ingredient);
+        ReferencesBound = true;
+    }
 
     public void Setting(uint _ID, Action<uint> clickact)
     {
-        if (ingredientimage is not null)
-        {
-            ingredientimage.sprite = ResourceAssetBundle.GetIngredient(_ID);
-            ingredientimage.SetNativeSize();
-            ingredientimage.gameObject.SetActive(true);
-        }
-        downhandler?.Setting(() => clickact(_ID));
+        ingredientimage.sprite = ResourceAssetBundle.GetIngredient(_ID);
+        ingredientimage.SetNativeSize();
+        ingredientimage.gameObject.SetActive(true);
+        downhandler.Setting(() => clickact(_ID));
     }
 
     /// <summary>Presses do nothing until the next set-up.</summary>
-    public void Clear() => downhandler?.Setting(null);
+    public void Clear() => downhandler.Setting(null);
 }
 
 /// <summary>
 /// One basket slot: the ingredient's picture, a show animation whose end (<see cref="FinishAni"/>) reports to
 /// the board, and the flight into the pot.
 /// </summary>
-public class RestaurantBasketIngredient : MonoBehaviour
+public partial class RestaurantBasketIngredient : MonoBehaviour, IBoundReferences
 {
     /// <summary>The show animation's state; its clip ends with a call of <see cref="FinishAni"/>.</summary>
     public const string ShowState = "Show";
     /// <summary>The flight's share of the way per second of game time.</summary>
     public const float FlightSpeed = 4f;
 
-    public Animator? ani;
-    public Image? image;
+    public Animator ani { get; private set; } = null!;
+    public Image image { get; private set; } = null!;
     public Action? finish;
     /// <summary>Where the slot stands in the basket; a new ingredient starts there.</summary>
     public Vector3 home;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The slot's show animation and its ingredient's picture.</summary>
+    public void Bind(Animator show, Image ingredient)
+    {
+        ani = this.Required(show);
+        image = this.Required(ingredient);
+        ReferencesBound = true;
+    }
 
     /// <summary>Shows the ingredient in the slot, back at its place in the basket.</summary>
     public void Setting(uint _ID)
     {
         StopAllCoroutines();
         transform.localPosition = home;
-        if (image is not null)
-        {
-            image.sprite = ResourceAssetBundle.GetIngredient(_ID);
-            image.SetNativeSize();
-        }
+        image.sprite = ResourceAssetBundle.GetIngredient(_ID);
+        image.SetNativeSize();
         gameObject.SetActive(true);
     }
 
@@ -424,11 +449,6 @@ public class RestaurantBasketIngredient : MonoBehaviour
     public void ShowAni(Action _finishact)
     {
         finish = _finishact;
-        if (ani is null)
-        {
-            FinishAni();
-            return;
-        }
         ani.Play(ShowState, 0, 0f);
     }
 
