@@ -58,12 +58,17 @@ public partial class Room
         float value = GetRoomSKillValue();
         var owner = PlayerDataOwner.GetOnwerInventory();
         uint gold = MealGold(_gold, skill, value, owner.neck_acce.equiped);
-        PlayerDataMoney.PlusMoney(gold);
-        PlayerDataDay.PlusFood((int)gold);
+        uint exp = MealExp(CSVGameData.Data.cookexp, skill, value, owner.wing_acce.equiped);
+        // The payment, the day's meal sales, the experience and the mission count are one commit.
+        DataManager.Together(() =>
+        {
+            PlayerDataMoney.PlusMoney(gold);
+            PlayerDataDay.PlusFood((int)gold);
+            PlayerDataLevel.ExpUp(exp);
+            PlayerMissionEventHandler.CookEvent();
+        });
         if (guest is not null) ShowMoney(guest, gold);
         SoundManager.PlaySFX(SFXManager.SFX.Bear_Success);
-        PlayerDataLevel.ExpUp(MealExp(CSVGameData.Data.cookexp, skill, value, owner.wing_acce.equiped));
-        PlayerMissionEventHandler.CookEvent();
     }
 
     /// <summary>The order failed: an angry guest and one complaint of the day; nothing when the guest has left.</summary>

@@ -42,14 +42,19 @@ public partial class Room
     public void SuccessDoSomthing(int count)
     {
         uint gold = (uint)Math.Max(0, count) * CSVGameData.Data.somthingmoney;
-        PlayerDataMoney.PlusMoney(gold);
-        PlayerDataDay.PlusRoomSerivce((int)gold);
+        // The payment, the day's sales and the mission count are stored in one commit: a crash between
+        // them would pay without counting, or count without paying.
+        DataManager.Together(() =>
+        {
+            PlayerDataMoney.PlusMoney(gold);
+            PlayerDataDay.PlusRoomSerivce((int)gold);
+            PlayerMissionEventHandler.RoomServiceEvent();
+        });
         var guest = OccupantBear;
         if (guest is not null) ShowMoney(guest, gold);
         SoundManager.PlaySFX(SFXManager.SFX.Bear_Success);
         if (guest is not null) bubblemanager.SettingEmotionBubblePos(guest.transform.position.X);
         bubblemanager.EmotionHeart(ServedHeartTime);
-        PlayerMissionEventHandler.RoomServiceEvent();
         guest?.HappySomething(ServedHeartTime);
     }
 

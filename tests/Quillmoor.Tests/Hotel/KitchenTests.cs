@@ -193,6 +193,20 @@ public class KitchenTests
         Assert.Equal("+" + paid, room.money!.moneytext!.text);
     }
 
+    [Fact]
+    public void A_meals_payment_sales_experience_and_mission_count_are_stored_in_one_commit()
+    {
+        var (road, room, _) = CheckIn(whole: 50);
+        using var _ = road;
+        int before = road.Bed.Data.Commits.Count;
+        room.EatFood(50);
+        var commit = Assert.Single(road.Bed.Data.Commits.Skip(before));
+        Assert.Contains(PlayerDataMoney.datastr, commit);
+        Assert.Contains(PlayerDataDay.datastr, commit);
+        Assert.Contains(PlayerDataLevel.datastr, commit);
+        Assert.Contains(PlayerDataDailyMission.datastr, commit);
+    }
+
     [Theory]
     [InlineData(20u, "", 0f, false, 20u)]
     [InlineData(20u, CSVRoomSkill.Food_Exp, 50f, false, 30u)]

@@ -314,6 +314,18 @@ public class RoomServiceTests
         Assert.Equal(1, PlayerDataDay.GetDayData().salesdata.ObnoxCount);
     }
 
+    [Fact]
+    public void Room_services_payment_and_sales_are_stored_in_one_commit()
+    {
+        var (road, room, _) = CheckIn(4u, 0f);
+        using var _ = road;
+        int before = road.Bed.Data.Commits.Count;
+        room.SuccessDoSomthing(3);
+        var commit = Assert.Single(road.Bed.Data.Commits.Skip(before));
+        Assert.Contains(PlayerDataMoney.datastr, commit);
+        Assert.Contains(PlayerDataDay.datastr, commit);
+    }
+
     [Theory]
     [InlineData(4u, "RoomSerivce", "Tuto_RoomService")]
     [InlineData(2u, "Obnox", "Tuto_Obnox")]
