@@ -84,9 +84,9 @@ public static partial class UIGallery
         AddPage("mask", canvas => UIMaskTutorial.Build(canvas, "Mask", "Gallery", "Room3Limit", new Vector2(-360, -820)).Open(null));
         AddPage("loading", _ =>
         {
-            var load = PopUpManager.Instance.load!;
+            var load = PopUpManager.Instance.load;
             PopUpManager.Instance.ShowCanvasTop();
-            load.image!.sprite = load.tex.FirstOrDefault();
+            load.image.sprite = load.tex.FirstOrDefault();
             load.gameObject.SetActive(true);
         });
     }
