@@ -97,10 +97,10 @@ public static partial class MainScene
         var orderpoint = Point("OrderPoint", 90f);
         (bubbles.emotionpoint, bubbles.somethingpoint, bubbles.obnoxiouspoint) = (Point("EmotionPoint", 0f), Point("SomethingPoint", 0f), Point("ObnoxiousPoint", 0f));
         var tag = room.name;
-        bubbles.orderbubble = Over(UIBubbleViews.BuildOrderBubble(labels, "OrderBubble_" + tag), orderpoint);
-        bubbles.emotionbubble = Over(UIBubbleViews.BuildEmotionBubble(labels, "EmotionBubble_" + tag), bubbles.emotionpoint);
-        bubbles.somthingbubble = Over(UIBubbleViews.BuildSomthingBubble(labels, "SomthingBubble_" + tag), bubbles.somethingpoint);
-        bubbles.obnoxiousbubble = Over(UIBubbleViews.BuildObnoxiousBubble(labels, "ObnoxiousBubble_" + tag), bubbles.obnoxiouspoint);
+        bubbles.orderbubble = Over(UIOrderBublle.Build(labels, "OrderBubble_" + tag), orderpoint);
+        bubbles.emotionbubble = Over(UIEmotionBubble.Build(labels, "EmotionBubble_" + tag), bubbles.emotionpoint);
+        bubbles.somthingbubble = Over(UISomthingBubble.Build(labels, "SomthingBubble_" + tag), bubbles.somethingpoint);
+        bubbles.obnoxiousbubble = Over(UIObnoxiousBubble.Build(labels, "ObnoxiousBubble_" + tag), bubbles.obnoxiouspoint);
         return bubbles;
     }
 
@@ -175,7 +175,7 @@ public static partial class MainScene
     {
         var anchor = room.CreateChild("MoneyAnchor");
         anchor.transform.localPosition = new Vector3(0f, 40f, 0f);
-        var money = UITopBar.BuildGoldText(labels, "Gold_" + room.name);
+        var money = UIMoney.Build(labels, "Gold_" + room.name);
         money.gameObject.AddComponent<WorldFollowUI>().target = anchor.transform;
         return money;
     }
