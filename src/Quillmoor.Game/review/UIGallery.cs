@@ -77,7 +77,7 @@ public static partial class UIGallery
             // The bear package needs the tables' catalogue, which start-up makes; the review page takes the face straight from it.
             if (StoreSprite("bear", "BearEmotionUIAtlas", "Smile") is { } face)
             {
-                talk.bearimage!.sprite = face;
+                talk.bearimage.sprite = face;
                 talk.bearimage.SetNativeSize();
             }
         });
