@@ -31,7 +31,7 @@ public partial class Room
     {
         var anchor = room.CreateChild("MoneyAnchor");
         anchor.transform.localPosition = new Vector3(0f, 40f, 0f);
-        var money = UITopBar.BuildGoldText(labels, "Gold_" + room.name);
+        var money = UIMoney.Build(labels, "Gold_" + room.name);
         WorldFollowUI.Over(money.gameObject, anchor.transform);
         return money;
     }

@@ -28,10 +28,10 @@ public partial class RoomBubbleManager
         var (emotion, something, obnoxious) = (Point("EmotionPoint", 0f), Point("SomethingPoint", 0f), Point("ObnoxiousPoint", 0f));
         var tag = room.name;
         bubbles.Bind(
-            Over(UIBubbleViews.BuildOrderBubble(labels, "OrderBubble_" + tag), orderpoint),
-            Over(UIBubbleViews.BuildEmotionBubble(labels, "EmotionBubble_" + tag), emotion),
-            Over(UIBubbleViews.BuildSomthingBubble(labels, "SomthingBubble_" + tag), something),
-            Over(UIBubbleViews.BuildObnoxiousBubble(labels, "ObnoxiousBubble_" + tag), obnoxious),
+            Over(UIOrderBublle.Build(labels, "OrderBubble_" + tag), orderpoint),
+            Over(UIEmotionBubble.Build(labels, "EmotionBubble_" + tag), emotion),
+            Over(UISomthingBubble.Build(labels, "SomthingBubble_" + tag), something),
+            Over(UIObnoxiousBubble.Build(labels, "ObnoxiousBubble_" + tag), obnoxious),
             emotion, something, obnoxious);
         return bubbles;
     }

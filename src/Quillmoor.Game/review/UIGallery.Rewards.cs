@@ -20,7 +20,7 @@ public static partial class UIGallery
             // The top bar takes the place of the page's name panel.
             canvas.Find("Backdrop")?.gameObject.SetActive(false);
             MainTopUI.Build(canvas);
-            UITopBar.BuildBottomMenu(canvas);
+            BottomMenuButtons.Build(canvas);
         });
         AddPage("take", _ =>
         {

@@ -78,16 +78,16 @@ public static partial class UIGallery
             // The bear package needs the tables' catalogue, which start-up makes; the review page takes the face straight from it.
             if (StoreSprite("bear", "BearEmotionUIAtlas", "Smile") is { } face)
             {
-                talk.bearimage!.sprite = face;
+                talk.bearimage.sprite = face;
                 talk.bearimage.SetNativeSize();
             }
         });
         AddPage("mask", canvas => UIMaskTutorial.Build(canvas, "Mask", "Gallery", "Room3Limit", new Vector2(-360, -820)).Open(null));
         AddPage("loading", _ =>
         {
-            var load = PopUpManager.Instance.load!;
+            var load = PopUpManager.Instance.load;
             PopUpManager.Instance.ShowCanvasTop();
-            load.image!.sprite = load.tex.FirstOrDefault();
+            load.image.sprite = load.tex.FirstOrDefault();
             load.gameObject.SetActive(true);
         });
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
@@ -35,7 +34,7 @@ public static class MainScene
         var canvas = Canvas.CreateRoot("Canvas");
         var root = (RectTransform)canvas.transform;
         var hotel = HotelManager.Build(root);
-        BuildZoomButton(root, camera);
+        UIZoomInZoomOut.Build(root, camera);
         MainTopUI.Build(root);
         // The screens lie on a second canvas of the same name over the kitchen view's, so that they also
         // show while the kitchen is open; their paths stay "Canvas/Screens/...".
@@ -61,26 +60,7 @@ public static class MainScene
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>
     public static void BuildSoundPlayers(Scene scene)
     {
-        var music = scene.Create("BGMManager");
-        var player = music.AddComponent<BGMManager>();
-        player.audiosource = music.AddComponent<AudioSource>();
-        player.TakeClipsByName();
-        scene.Create("SFXManager").AddComponent<SFXManager>().TakeClipsByName();
-    }
-
-    /// <summary>The zoom button at the upper right, under the date and beside the roof: it shows the zoom-in picture while the whole hotel is in view.</summary>
-    static void BuildZoomButton(RectTransform root, Camera camera)
-    {
-        var rt = UIKit.Rect(root, "Zoom", new Vector2(140, 140), new Vector2(450, 620));
-        rt.gameObject.SetActive(false);
-        var back = UIKit.Picture(rt, "Button_Sky", StylePalette.Sky);
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = back;
-        rt.gameObject.AddComponent<KitButtonLook>().Setting(back, KitButton.Sky);
-        var icon = UIKit.Icon(rt, "Icon", "Icon_ZoomIn", 96f, new Vector2(0, 4));
-        var zoom = rt.gameObject.AddComponent<UIZoomInZoomOut>();
-        (zoom.cam, zoom.image, zoom.ZoomInSprite, zoom.ZoomOutSprite) = (camera, icon, UIKit.Sprite("Icon_ZoomIn"), UIKit.Sprite("Icon_ZoomOut"));
-        button.onClick.AddListener(zoom.ClickZoomBtn);
-        rt.gameObject.SetActive(true);
+        BGMManager.Build(scene);
+        SFXManager.Build(scene);
     }
 }

@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Sound;
 /// interrupts them and hands back to the interrupted tune where it stopped. One player lives for the whole
 /// run once start-up has finished; a later one (a scene that holds its own) removes itself.
 /// </summary>
-public class BGMManager : MonoBehaviour
+public class BGMManager : MonoBehaviour, IBoundReferences
 {
     public enum BGM
     {
@@ -24,7 +24,8 @@ public class BGMManager : MonoBehaviour
     {
     }
 
-    public AudioSource? audiosource;
+    public AudioSource audiosource { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
     readonly LocalDictionary _dict = new();
     public LocalDictionary Dictionary => _dict;
 
@@ -32,6 +33,23 @@ public class BGMManager : MonoBehaviour
     public BGM NowBgm;
     /// <summary>Interrupted tunes, oldest first.</summary>
     public readonly Queue<WaitBGMClass> WaitBgm = new();
+
+    /// <summary>The music player on a root of its own, so that it can outlive the scene, with its clips from the shipped sounds.</summary>
+    public static BGMManager Build(Scene scene)
+    {
+        var music = scene.Create("BGMManager");
+        var player = music.AddComponent<BGMManager>();
+        player.Bind(music.AddComponent<AudioSource>());
+        player.TakeClipsByName();
+        return player;
+    }
+
+    /// <summary>The source the tunes play through.</summary>
+    public void Bind(AudioSource source)
+    {
+        audiosource = this.Required(source);
+        ReferencesBound = true;
+    }
 
     /// <summary>Fills the clips from the shipped sounds named as the tunes.</summary>
     public void TakeClipsByName()
@@ -55,7 +73,7 @@ public class BGMManager : MonoBehaviour
     protected override void Update()
     {
         if (!GameSeams.Current.StartUpLoaded() || !SoundManager.IsMusicPlayer(this)) return;
-        if (audiosource && !audiosource!.isPlaying && _dict.Count > 0) ChangeBgm(true);
+        if (!audiosource.isPlaying && _dict.Count > 0) ChangeBgm(true);
     }
 
     /// <summary>
@@ -64,8 +82,7 @@ public class BGMManager : MonoBehaviour
     /// </summary>
     public void PlayBgm(BGM bgm, float time, bool loop, bool save)
     {
-        if (!audiosource) return;
-        var source = audiosource!;
+        var source = audiosource;
         if (source.isPlaying && save) WaitBgm.Enqueue(new WaitBGMClass(NowBgm, source.time));
         source.Stop();
         source.loop = loop;
@@ -94,7 +111,7 @@ public class BGMManager : MonoBehaviour
 
     public void ChangeVolume(float volume)
     {
-        if (audiosource) audiosource!.volume = volume;
+        audiosource.volume = volume;
     }
 }
 

@@ -28,6 +28,14 @@ public partial class SFXManager : MonoBehaviour
     public readonly Dictionary<SFX, AudioClip> SFXEditorSound = new();
     readonly Dictionary<SFX, int> SFXSound = new();
 
+    /// <summary>The effect player on a root of its own, so that it can outlive the scene, with its clips from the shipped sounds.</summary>
+    public static SFXManager Build(Scene scene)
+    {
+        var player = scene.Create("SFXManager").AddComponent<SFXManager>();
+        player.TakeClipsByName();
+        return player;
+    }
+
     /// <summary>Fills <see cref="SFXEditorSound"/> from the shipped clips named as the effects.</summary>
     public void TakeClipsByName()
     {

@@ -5,16 +5,27 @@ using Quillmoor.Engine.UI;
 namespace Quillmoor.Game.UI;
 
 /// <summary>One button of the hotel's bottom bar: a pressed and an idle look, and a badge that sits a little higher while pressed.</summary>
-public class BottomMenuBtn : MonoBehaviour
+public partial class BottomMenuBtn : MonoBehaviour, IBoundReferences
 {
     public bool clickflag;
-    public Image? onImage, offImage;
-    public Button? btn;
-    /// <summary>The button's badge, when it has one.</summary>
-    public GameObject? newicon;
+    public Image onImage { get; private set; } = null!;
+    public Image offImage { get; private set; } = null!;
+    public Button btn { get; private set; } = null!;
+    /// <summary>The button's badge.</summary>
+    public GameObject newicon { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
     /// <summary>The badge's local height in the idle look and in the pressed look.</summary>
     public float unclick = -782.0f;
     public float click = -762.0f;
+
+    public void Bind(Button button, Image pressed, Image idle, GameObject badge)
+    {
+        btn = this.Required(button);
+        onImage = this.Required(pressed);
+        offImage = this.Required(idle);
+        newicon = this.Required(badge);
+        ReferencesBound = true;
+    }
 
     /// <summary>The pressed look; pressing an already pressed button changes nothing.</summary>
     public void ClickBtn()
@@ -28,14 +39,11 @@ public class BottomMenuBtn : MonoBehaviour
 
     void Look(bool pressed)
     {
-        onImage?.gameObject.SetActive(pressed);
-        offImage?.gameObject.SetActive(!pressed);
-        if (btn is not null) btn.targetGraphic = pressed ? onImage : offImage;
+        onImage.gameObject.SetActive(pressed);
+        offImage.gameObject.SetActive(!pressed);
+        btn.targetGraphic = pressed ? onImage : offImage;
         clickflag = pressed;
-        if (newicon is not null)
-        {
-            var p = newicon.transform.localPosition;
-            newicon.transform.localPosition = new Vector3(p.X, pressed ? click : unclick, p.Z);
-        }
+        var p = newicon.transform.localPosition;
+        newicon.transform.localPosition = new Vector3(p.X, pressed ? click : unclick, p.Z);
     }
 }

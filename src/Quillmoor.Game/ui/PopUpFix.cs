@@ -10,7 +10,7 @@ namespace Quillmoor.Game.UI;
 /// Repairs the next unrepaired room slot for gold. Slots are repaired in order from 201 to 303, whichever
 /// unrepaired slot was pressed; the repair counter gives the next slot and the next price.
 /// </summary>
-public class PopUpFix : MonoBehaviour
+public partial class PopUpFix : MonoBehaviour, IBoundReferences
 {
     /// <summary>The first slot that starts unrepaired (Room_201).</summary>
     public const int FirstRepairSlot = 3;
@@ -24,11 +24,18 @@ public class PopUpFix : MonoBehaviour
     /// </summary>
     public static Action<int, HotelRoomData>? ShowRepairedSlot { get; set; }
 
-    public Text? text;
+    public Text text { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(Text question)
+    {
+        text = this.Required(question);
+        ReferencesBound = true;
+    }
 
     public void Open()
     {
-        if (text is not null) text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("NeedGoldFixRoom"), GetMoney());
+        text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("NeedGoldFixRoom"), GetMoney());
         gameObject.SetActive(true);
     }
 

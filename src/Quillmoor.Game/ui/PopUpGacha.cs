@@ -25,12 +25,29 @@ public sealed class GachaRoomData
 /// counter up from before the draw to now, one card a tenth of a second with a sound each; a tap skips the
 /// counting, the next tap shows the next room, and after the last the pop-up closes and runs the action.
 /// </summary>
-public class PopUpGacha : PopUpTimeControlBase
+public partial class PopUpGacha : PopUpTimeControlBase, IBoundReferences
 {
-    public UISlidePanel? popupgacha;
-    public PopUpGachaBeeBox? normalbee, specialbee;
-    public PopupGachaRoomBox? SBox, ABox, BCBox;
+    public UISlidePanel popupgacha { get; private set; } = null!;
+    public PopUpGachaBeeBox normalbee { get; private set; } = null!;
+    public PopUpGachaBeeBox specialbee { get; private set; } = null!;
+    public PopupGachaRoomBox SBox { get; private set; } = null!;
+    public PopupGachaRoomBox ABox { get; private set; } = null!;
+    public PopupGachaRoomBox BCBox { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
 
+    /// <summary>The slide, the header of each kind of draw, and the box of each rarity group.</summary>
+    public void Bind(UISlidePanel panel, PopUpGachaBeeBox normal, PopUpGachaBeeBox special, PopupGachaRoomBox s, PopupGachaRoomBox a, PopupGachaRoomBox bc)
+    {
+        popupgacha = this.Required(panel);
+        normalbee = this.Required(normal);
+        specialbee = this.Required(special);
+        SBox = this.Required(s);
+        ABox = this.Required(a);
+        BCBox = this.Required(bc);
+        ReferencesBound = true;
+    }
+
+    /// <summary>The count of the header shown now; none before the first opening.</summary>
     public Text? Lasttickettext;
     public bool canyoutouch;
     public PopupGachaRoomBox? lastbox;
@@ -62,16 +79,16 @@ public class PopUpGacha : PopUpTimeControlBase
         outaction = act;
         if (lastbox) lastbox!.CloseBox();
         datas = new Queue<GachaRoomData>(data);
-        ABox?.gameObject.SetActive(false);
+        ABox.gameObject.SetActive(false);
         canyoutouch = false;
 
         var header = special ? specialbee : normalbee;
-        normalbee?.ui?.Hide(animated: false);
-        specialbee?.ui?.Hide(animated: false);
-        var panel = popupgacha!;
+        normalbee.ui.Hide(animated: false);
+        specialbee.ui.Hide(animated: false);
+        var panel = popupgacha;
         panel.HideAtOnce();
-        panel.SettingParts([header?.ui]);
-        Lasttickettext = header?.tickettext;
+        panel.SettingParts([header.ui]);
+        Lasttickettext = header.tickettext;
         SetHeader();
         panel.Show(() => ShowBox(datas.Dequeue()));
     }
@@ -93,7 +110,7 @@ public class PopUpGacha : PopUpTimeControlBase
         };
         lastbox = box;
         SoundManager.PlaySFX(SFXManager.SFX.Cooker_Fan);
-        box!.ShowBox(data, () =>
+        box.ShowBox(data, () =>
         {
             SoundManager.PlaySFX(data._rare switch
             {
@@ -126,70 +143,94 @@ public class PopUpGacha : PopUpTimeControlBase
     public override void ClosePopUp()
     {
         if (TimeFlag) base.ClosePopUp();
-        popupgacha?.HideAtOnce();
+        popupgacha.HideAtOnce();
         gameObject.SetActive(false);
         outaction?.Invoke();
     }
 }
 
 /// <summary>The header of the draw result: the bee and the count of rooms still to show.</summary>
-public class PopUpGachaBeeBox : MonoBehaviour
+public partial class PopUpGachaBeeBox : MonoBehaviour, IBoundReferences
 {
-    public UIAnimatedPart? ui;
-    public Text? tickettext;
+    public UIAnimatedPart ui { get; private set; } = null!;
+    public Text tickettext { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(UIAnimatedPart part, Text count)
+    {
+        ui = this.Required(part);
+        tickettext = this.Required(count);
+        ReferencesBound = true;
+    }
 }
 
 /// <summary>One box of the draw result (one per rarity group): it opens, shows the room and hands over to the card counter.</summary>
-public class PopupGachaRoomBox : MonoBehaviour
+public partial class PopupGachaRoomBox : MonoBehaviour, IBoundReferences
 {
-    public Text? leveltext;
-    public Image? layerimage;
-    public Image? roomimage;
-    public UISlidePanel? effect;
-    public PopUpGachaCardInfo? cardinfo;
-    public UIAnimatedPart?[] closeuis = [];
-    public UIAnimatedPart? coverui;
-    public UIAnimatedPart? boxui;
+    public Text leveltext { get; private set; } = null!;
+    public Image layerimage { get; private set; } = null!;
+    public Image roomimage { get; private set; } = null!;
+    public UISlidePanel effect { get; private set; } = null!;
+    public PopUpGachaCardInfo cardinfo { get; private set; } = null!;
+    public UIAnimatedPart[] closeuis { get; private set; } = null!;
+    public UIAnimatedPart coverui { get; private set; } = null!;
+    public UIAnimatedPart boxui { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>
+    /// The box body that pops up, the rarity frame with the room's picture and the level, the cover over the
+    /// room, the two lid halves, the shine behind and the card counter below.
+    /// </summary>
+    public void Bind(UIAnimatedPart box, Image frame, Image room, Text level, UIAnimatedPart cover, UIAnimatedPart leftLid, UIAnimatedPart rightLid,
+        UISlidePanel shine, PopUpGachaCardInfo counter)
+    {
+        boxui = this.Required(box);
+        layerimage = this.Required(frame);
+        roomimage = this.Required(room);
+        leveltext = this.Required(level);
+        coverui = this.Required(cover);
+        closeuis = [this.Required(leftLid), this.Required(rightLid)];
+        effect = this.Required(shine);
+        cardinfo = this.Required(counter);
+        ReferencesBound = true;
+    }
 
     public void ShowBox(GachaRoomData _data, Action _finish)
     {
-        if (cardinfo is not null)
-        {
-            cardinfo.newui?.Hide(animated: false);
-            cardinfo.Close();
-        }
+        cardinfo.newui.Hide(animated: false);
+        cardinfo.Close();
         gameObject.SetActive(true);
         StopAllCoroutines();
 
-        if (roomimage is not null) SetSprite(roomimage, ResourceAssetBundle.GetRoomUISprite(_data.ID), StylePalette.PaperShade);
-        if (layerimage is not null) SetSprite(layerimage, ResourceAssetBundle.GetRoomLayer(_data._rare), StylePalette.Outline);
-        if (leveltext is not null) leveltext.text = "Lv." + _data.level.ToString(CultureInfo.InvariantCulture);
+        SetSprite(roomimage, ResourceAssetBundle.GetRoomUISprite(_data.ID), StylePalette.PaperShade);
+        SetSprite(layerimage, ResourceAssetBundle.GetRoomLayer(_data._rare), StylePalette.Outline);
+        leveltext.text = "Lv." + _data.level.ToString(CultureInfo.InvariantCulture);
 
-        effect?.HideAtOnce();
-        coverui?.Show(animated: false);
+        effect.HideAtOnce();
+        coverui.Show(animated: false);
         foreach (var lid in closeuis)
         {
-            lid?.Show(animated: false);
-            lid?.Hide(animated: true);
+            lid.Show(animated: false);
+            lid.Hide(animated: true);
         }
-        boxui?.Hide(animated: false);
-        boxui?.Show(animated: true);
+        boxui.Hide(animated: false);
+        boxui.Show(animated: true);
         StartCoroutine(Opened(_data, _finish));
     }
 
     /// <summary>Waits for the box body's show animation, then reveals the room and starts the counter.</summary>
     IEnumerator Opened(GachaRoomData data, Action finish)
     {
-        if (boxui is not null) yield return new WaitForSecondsRealtime(boxui.time);
-        cardinfo?.Show(data, finish);
-        coverui?.Hide(animated: true);
-        effect?.Show();
+        yield return new WaitForSecondsRealtime(boxui.time);
+        cardinfo.Show(data, finish);
+        coverui.Hide(animated: true);
+        effect.Show();
     }
 
     public void CloseBox()
     {
         gameObject.SetActive(false);
-        cardinfo?.Close();
+        cardinfo.Close();
     }
 
     static void SetSprite(Image image, Sprite? sprite, Color fallback)
@@ -200,27 +241,41 @@ public class PopupGachaRoomBox : MonoBehaviour
 }
 
 /// <summary>The card counter under a box: the room's name, the cards drawn, and the counter against the cards the next level needs.</summary>
-public class PopUpGachaCardInfo : MonoBehaviour
+public partial class PopUpGachaCardInfo : MonoBehaviour, IBoundReferences
 {
     /// <summary>Real seconds between two values of the counting.</summary>
     public const float CountStep = 0.1f;
 
-    public Text? nametext;
-    public Text? pluscardcount;
-    public Text? cardcount;
-    public GameObject? fullicardbar;
-    public Image? cardbar;
-    public UISlidePanel? cardinfo;
-    public UIAnimatedPart? newui;
+    public Text nametext { get; private set; } = null!;
+    public Text pluscardcount { get; private set; } = null!;
+    public Text cardcount { get; private set; } = null!;
+    public GameObject fullicardbar { get; private set; } = null!;
+    public Image cardbar { get; private set; } = null!;
+    public UISlidePanel cardinfo { get; private set; } = null!;
+    public UIAnimatedPart newui { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
     public bool updateflag;
+
+    /// <summary>The band's slide, the room's name, the cards drawn, the counter's bar with its full form and its text, and the new-room badge.</summary>
+    public void Bind(UISlidePanel band, Text name, Text plus, Image bar, GameObject fullBar, Text count, UIAnimatedPart newBadge)
+    {
+        cardinfo = this.Required(band);
+        nametext = this.Required(name);
+        pluscardcount = this.Required(plus);
+        cardbar = this.Required(bar);
+        fullicardbar = this.Required(fullBar);
+        cardcount = this.Required(count);
+        newui = this.Required(newBadge);
+        ReferencesBound = true;
+    }
 
     Coroutine? _counting;
 
     public void Show(GachaRoomData _data, Action _finish)
     {
         Close();
-        if (pluscardcount is not null) pluscardcount.text = _data.Count.ToString(CultureInfo.InvariantCulture);
-        if (nametext is not null) nametext.text = CSVRoom.roomdatas[_data.ID].name;
+        pluscardcount.text = _data.Count.ToString(CultureInfo.InvariantCulture);
+        nametext.text = CSVRoom.roomdatas[_data.ID].name;
 
         uint now = PlayerDataGacha.GetGachaCount(_data.ID);
         uint required = CSVGachaRequire.GetRequireCard(_data.level);
@@ -231,15 +286,15 @@ public class PopUpGachaCardInfo : MonoBehaviour
         SetCount(previous, required);
         updateflag = false;
 
-        cardinfo?.Show(() =>
+        cardinfo.Show(() =>
         {
-            if (previous == 0) newui?.Show(animated: true);
+            if (previous == 0) newui.Show(animated: true);
             _counting = StartCoroutine(UpdateShowCardUp(now, previous, required));
             StartCoroutine(CheckClick(() => Finish(now, required, _finish)));
         });
     }
 
-    public void Close() => cardinfo?.HideAtOnce();
+    public void Close() => cardinfo.HideAtOnce();
 
     public void Finish(uint nowcount, uint requirecount, Action _act)
     {
@@ -287,15 +342,12 @@ public class PopUpGachaCardInfo : MonoBehaviour
     {
         if (value < required)
         {
-            fullicardbar?.SetActive(false);
-            if (cardbar is not null) cardbar.fillAmount = (float)value / required;
+            fullicardbar.SetActive(false);
+            cardbar.fillAmount = (float)value / required;
         }
-        else fullicardbar?.SetActive(true);
+        else fullicardbar.SetActive(true);
     }
 
-    void SetCount(uint value, uint required)
-    {
-        if (cardcount is not null)
-            cardcount.text = value.ToString(CultureInfo.InvariantCulture) + "/" + required.ToString(CultureInfo.InvariantCulture);
-    }
+    void SetCount(uint value, uint required) =>
+        cardcount.text = value.ToString(CultureInfo.InvariantCulture) + "/" + required.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,10 +10,18 @@ namespace Quillmoor.Game.UI;
 /// Where every network and loading failure ends: the failure's text and one button, which restarts the
 /// game at the intro scene. It lives on the pop-up facade, so it stays over whatever scene shows.
 /// </summary>
-public class PopUpNetworkError : UIBase
+public partial class PopUpNetworkError : UIBase, IBoundReferences
 {
-    public Text? text;
-    public Button? retry;
+    public Text text { get; private set; } = null!;
+    public Button retry { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(Text message, Button restart)
+    {
+        text = this.Required(message);
+        retry = this.Required(restart);
+        ReferencesBound = true;
+    }
 
     /// <summary>Set by the first press, so a second press before the intro has loaded does nothing.</summary>
     public bool clicked;
@@ -23,7 +31,7 @@ public class PopUpNetworkError : UIBase
     {
         SoundManager.PlaySFX(SFXManager.SFX.BT_Click_Error);
         clicked = false;
-        if (text is not null) text.text = str;
+        text.text = str;
         transform.SetAsLastSibling();
         Open(null);
     }
@@ -38,10 +46,18 @@ public class PopUpNetworkError : UIBase
 }
 
 /// <summary>This application is older than the lowest version that may play: the store page, or leave.</summary>
-public class PopUpUpdate : UIBase
+public partial class PopUpUpdate : UIBase, IBoundReferences
 {
-    public Button? gobtn;
-    public Button? byebtn;
+    public Button gobtn { get; private set; } = null!;
+    public Button byebtn { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(Button store, Button leave)
+    {
+        gobtn = this.Required(store);
+        byebtn = this.Required(leave);
+        ReferencesBound = true;
+    }
 
     /// <summary>The application's store page; a setting of the deployment.</summary>
     public static string gameurl => ServiceSettings.Current.StorePageAddress;
@@ -52,7 +68,7 @@ public class PopUpUpdate : UIBase
 }
 
 /// <summary>The panel that would ask the player to wait for a new sign-in; shown and hidden only.</summary>
-public class PopUpNetWorkReLogin : MonoBehaviour
+public partial class PopUpNetWorkReLogin : MonoBehaviour
 {
     public void OpenPopup() => gameObject.SetActive(true);
 

@@ -6,17 +6,24 @@ using Quillmoor.Game.Data;
 namespace Quillmoor.Game.UI;
 
 /// <summary>A one-line message that slides in and straight out again: the usual answer to a refused action.</summary>
-public class PopUpSimpleNotice : MonoBehaviour
+public partial class PopUpSimpleNotice : MonoBehaviour, IBoundReferences
 {
-    public UISlidePanel? popupSimplenotice;
-    public Text? text;
+    public UISlidePanel popupSimplenotice { get; private set; } = null!;
+    public Text text { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(UISlidePanel panel, Text line)
+    {
+        popupSimplenotice = this.Required(panel);
+        text = this.Required(line);
+        ReferencesBound = true;
+    }
 
     /// <summary>Shows <paramref name="str"/>; a notice still showing is restarted with the new text, not queued.</summary>
     public void OpenPopup(string str)
     {
-        if (text is not null) text.text = str;
+        text.text = str;
         transform.SetAsLastSibling();
-        if (popupSimplenotice is null) return;
         var panel = popupSimplenotice;
         panel.HideAtOnce();
         panel.Show(() => panel.Hide());
@@ -24,16 +31,23 @@ public class PopUpSimpleNotice : MonoBehaviour
 }
 
 /// <summary>A message that stays until the next press anywhere on the screen.</summary>
-public class PopUpNotice : UIBase
+public partial class PopUpNotice : UIBase, IBoundReferences
 {
-    public Text? text;
+    public Text text { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
     int _openedFrame = -1;
+
+    public void Bind(Text message)
+    {
+        text = this.Required(message);
+        ReferencesBound = true;
+    }
 
     public void OpenPopUp() => Open(null);
 
     public void OpenPopUp(string str)
     {
-        if (text is not null) text.text = str;
+        text.text = str;
         Open(null);
     }
 
@@ -51,37 +65,52 @@ public class PopUpNotice : UIBase
 }
 
 /// <summary>A question: the confirm button runs the caller's action and hides it; the close button only hides it.</summary>
-public class PopUpYesNo : UIBase
+public partial class PopUpYesNo : UIBase, IBoundReferences
 {
-    public Button? btn;
-    public Text? text;
+    public Button btn { get; private set; } = null!;
+    public Text text { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The question's text, its confirm button and its close button (the screen's own, see <see cref="UIBase.outbtn"/>).</summary>
+    public void Bind(Text question, Button yes, Button close)
+    {
+        text = this.Required(question);
+        btn = this.Required(yes);
+        outbtn = this.Required(close);
+        ReferencesBound = true;
+    }
 
     public void OpenPopUp(string str, Action? _Act)
     {
-        if (text is not null) text.text = str;
-        if (btn is not null)
+        text.text = str;
+        btn.onClick.RemoveAllListeners();
+        btn.onClick.AddListener(() =>
         {
-            btn.onClick.RemoveAllListeners();
-            btn.onClick.AddListener(() =>
-            {
-                // Hidden first, so an action that asks a new question keeps it on screen.
-                Out(false);
-                _Act?.Invoke();
-            });
-        }
+            // Hidden first, so an action that asks a new question keeps it on screen.
+            Out(false);
+            _Act?.Invoke();
+        });
         Open(null);
     }
 }
 
 /// <summary>A full-screen picture shown while a scene loads; it hides itself once the scene is there.</summary>
-public class PopUpLoading : MonoBehaviour
+public partial class PopUpLoading : MonoBehaviour, IBoundReferences
 {
-    public Image? image;
+    public Image image { get; private set; } = null!;
+    /// <summary>The loading pictures, one shown at random; none painted leaves the paper colour.</summary>
     public Sprite?[] tex = [];
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(Image picture)
+    {
+        image = this.Required(picture);
+        ReferencesBound = true;
+    }
 
     public void LoadPopUp(string _scene)
     {
-        if (image is not null && tex.Length > 0)
+        if (tex.Length > 0)
         {
             image.sprite = MathSystem.GetRandom(tex);
             image.color = image.sprite is null ? StylePalette.PaperShade : Color.white;

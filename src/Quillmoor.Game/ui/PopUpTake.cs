@@ -12,17 +12,49 @@ namespace Quillmoor.Game.UI;
 /// on, and after the last thing the pop-up closes and runs the caller's action. It only shows: every
 /// caller grants the things itself. Game time is held while it shows.
 /// </summary>
-public class PopUpTake : PopUpTimeControlBase
+public partial class PopUpTake : PopUpTimeControlBase, IBoundReferences
 {
     /// <summary>How long after its slide-in an item waits before a tap may move on (real time).</summary>
     public const float TouchDelay = 0.5f;
 
-    public UISlidePanel? popuptake;
-    public UIAnimatedPart? effect;
-    public UIAnimatedPart? gold, gem, exp, normalticket, rareticket, honey, PumtubeTicket, Candy;
-    public UIAnimatedPart? Shot;
-    public Image? Shotimage;
-    public Text? text;
+    public UISlidePanel popuptake { get; private set; } = null!;
+    public UIAnimatedPart effect { get; private set; } = null!;
+    public UIAnimatedPart gold { get; private set; } = null!;
+    public UIAnimatedPart gem { get; private set; } = null!;
+    public UIAnimatedPart exp { get; private set; } = null!;
+    public UIAnimatedPart normalticket { get; private set; } = null!;
+    public UIAnimatedPart rareticket { get; private set; } = null!;
+    public UIAnimatedPart honey { get; private set; } = null!;
+    public UIAnimatedPart PumtubeTicket { get; private set; } = null!;
+    public UIAnimatedPart Candy { get; private set; } = null!;
+    public UIAnimatedPart Shot { get; private set; } = null!;
+    public Image Shotimage { get; private set; } = null!;
+    public Text text { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>
+    /// The slide, the shine, the picture of each kind of amount, the frame of a design's picture with its
+    /// image, and the line of text.
+    /// </summary>
+    public void Bind(UISlidePanel panel, UIAnimatedPart shine, UIAnimatedPart goldPart, UIAnimatedPart gemPart, UIAnimatedPart expPart,
+        UIAnimatedPart normalTicket, UIAnimatedPart rareTicket, UIAnimatedPart honeyPart, UIAnimatedPart pumtubeTicket, UIAnimatedPart candy,
+        UIAnimatedPart shot, Image shotImage, Text line)
+    {
+        popuptake = this.Required(panel);
+        effect = this.Required(shine);
+        gold = this.Required(goldPart);
+        gem = this.Required(gemPart);
+        exp = this.Required(expPart);
+        normalticket = this.Required(normalTicket);
+        rareticket = this.Required(rareTicket);
+        honey = this.Required(honeyPart);
+        PumtubeTicket = this.Required(pumtubeTicket);
+        Candy = this.Required(candy);
+        Shot = this.Required(shot);
+        Shotimage = this.Required(shotImage);
+        text = this.Required(line);
+        ReferencesBound = true;
+    }
 
     public bool Touchflag;
     Queue<TakeClass> takeQueue = new();
@@ -69,15 +101,15 @@ public class PopUpTake : PopUpTimeControlBase
     {
         Touchflag = false;
         Current = take;
-        var panel = popuptake!;
+        var panel = popuptake;
         panel.HideAtOnce();
-        foreach (var part in KindParts()) part?.Hide(animated: false);
-        Shot?.Hide(animated: false);
+        foreach (var part in KindParts()) part.Hide(animated: false);
+        Shot.Hide(animated: false);
 
         var part0 = PartOf(take.type);
         panel.SettingParts(new[] { effect, part0 });
-        if (TextOf(take) is { } line && text is not null) text.text = line;
-        if (take.type is TakeType.Building or TakeType.Lobby or TakeType.Room && Shotimage is not null)
+        if (TextOf(take) is { } line) text.text = line;
+        if (take.type is TakeType.Building or TakeType.Lobby or TakeType.Room)
         {
             var picture = take.type switch
             {
@@ -92,7 +124,7 @@ public class PopUpTake : PopUpTimeControlBase
         panel.Show(() => StartCoroutine(ControlObject.PlayActSecnods(TouchDelay, () => Touchflag = true)));
     }
 
-    IEnumerable<UIAnimatedPart?> KindParts() => [gold, gem, exp, normalticket, rareticket, honey, PumtubeTicket, Candy];
+    IEnumerable<UIAnimatedPart> KindParts() => [gold, gem, exp, normalticket, rareticket, honey, PumtubeTicket, Candy];
 
     UIAnimatedPart? PartOf(TakeType type) => type switch
     {
@@ -146,7 +178,7 @@ public class PopUpTake : PopUpTimeControlBase
 
     internal void close()
     {
-        popuptake?.HideAtOnce();
+        popuptake.HideAtOnce();
         gameObject.SetActive(false);
         Current = null;
         ClosePopUp();

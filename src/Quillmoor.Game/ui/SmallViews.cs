@@ -10,10 +10,17 @@ namespace Quillmoor.Game.UI;
 /// Sizes a scrolling list's content to its item count, so the list scrolls exactly over the items, and
 /// scrolls to a row.
 /// </summary>
-public class SettingScrollContent : MonoBehaviour
+public class SettingScrollContent : MonoBehaviour, IBoundReferences
 {
-    public GridLayoutGroup? layout;
+    public GridLayoutGroup layout { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
     RectTransform? rect;
+
+    public void Bind(GridLayoutGroup grid)
+    {
+        layout = this.Required(grid);
+        ReferencesBound = true;
+    }
 
     RectTransform Rect => rect ??= rectTransform!;
 
@@ -31,13 +38,13 @@ public class SettingScrollContent : MonoBehaviour
     {
         var rt = Rect;
         HangFromTop(rt);
-        var g = layout!;
+        var g = layout;
         float y = _index * ((int)g.cellSize.Y + (int)g.spacing.Y) + 2 * g.padding.top + g.padding.bottom;
         rt.localPosition = new Vector3(0f, y, 0f);
         rt.sizeDelta = new Vector2(0f, Height(childcount));
     }
 
-    int Height(int childcount) => MathSystem.GetLayoutGroupYSize(layout!, childcount);
+    int Height(int childcount) => MathSystem.GetLayoutGroupYSize(layout, childcount);
 
     static void HangFromTop(RectTransform rt)
     {
@@ -48,15 +55,23 @@ public class SettingScrollContent : MonoBehaviour
 }
 
 /// <summary>A small tile: one room design's picture in its rarity frame.</summary>
-public class ShowRoomBox : MonoBehaviour
+public class ShowRoomBox : MonoBehaviour, IBoundReferences
 {
-    public Image? RoomImage;
-    public Image? LayerImage;
+    public Image RoomImage { get; private set; } = null!;
+    public Image LayerImage { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(Image room, Image frame)
+    {
+        RoomImage = this.Required(room);
+        LayerImage = this.Required(frame);
+        ReferencesBound = true;
+    }
 
     public void ShowRoom(uint _ID)
     {
-        if (RoomImage is not null) RoomImage.sprite = ResourceAssetBundle.GetRoomUISprite(_ID);
-        if (LayerImage is not null && CSVRoom.roomdatas.TryGetValue(_ID, out var row))
+        RoomImage.sprite = ResourceAssetBundle.GetRoomUISprite(_ID);
+        if (CSVRoom.roomdatas.TryGetValue(_ID, out var row))
             LayerImage.sprite = ResourceAssetBundle.GetRoomLayer(row.rare);
     }
 }
@@ -70,11 +85,21 @@ public class UIEvent_Icon : MonoBehaviour
     }
 }
 
-/// <summary>The parts of a quest tile, set with the scene.</summary>
-public class UIQuestIcon : MonoBehaviour
+/// <summary>The parts of a quest tile, handed over by the tile's builder.</summary>
+public class UIQuestIcon : MonoBehaviour, IBoundReferences
 {
-    public Text? nametext;
-    public Text? counttext;
-    public GameObject? clearobj;
-    public GameObject? playobj;
+    public Text nametext { get; private set; } = null!;
+    public Text counttext { get; private set; } = null!;
+    public GameObject clearobj { get; private set; } = null!;
+    public GameObject playobj { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(Text name, Text count, GameObject cleared, GameObject playing)
+    {
+        nametext = this.Required(name);
+        counttext = this.Required(count);
+        clearobj = this.Required(cleared);
+        playobj = this.Required(playing);
+        ReferencesBound = true;
+    }
 }

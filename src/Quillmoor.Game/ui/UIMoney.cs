@@ -9,36 +9,46 @@ namespace Quillmoor.Game.UI;
 /// The gold a guest pays, floating up over the room: "+" and the amount, a coin sound, a rise and a fade.
 /// A second payment while it shows starts it all again with the new amount.
 /// </summary>
-public class UIMoney : MonoBehaviour
+public partial class UIMoney : MonoBehaviour, IBoundReferences
 {
     /// <summary>Real seconds before the text starts to fade.</summary>
     public const float FadeAfter = 1.5f;
 
-    public Text? moneytext;
-    public DisableAnimation? disable;
-    public ColorUIAnimation?[] anis = [];
-    public MoveUICurveAnimation?[] moveanis = [];
+    public Text moneytext { get; private set; } = null!;
+    public DisableAnimation disable { get; private set; } = null!;
+    public ColorUIAnimation[] anis { get; private set; } = null!;
+    public MoveUICurveAnimation[] moveanis { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The amount's text, its rise, the fades of the text and of the coin, and the timer that hides it all.</summary>
+    public void Bind(Text amount, MoveUICurveAnimation rise, ColorUIAnimation textFade, ColorUIAnimation coinFade, DisableAnimation hide)
+    {
+        moneytext = this.Required(amount);
+        moveanis = [this.Required(rise)];
+        anis = [this.Required(textFade), this.Required(coinFade)];
+        disable = this.Required(hide);
+        ReferencesBound = true;
+    }
 
     /// <summary>Called by a room when a guest pays; the room has placed the text over the guest.</summary>
     public void Show(uint _money)
     {
         StopAllCoroutines();
-        if (moneytext is not null) moneytext.text = "+" + _money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        moneytext.text = "+" + _money.ToString(System.Globalization.CultureInfo.InvariantCulture);
         gameObject.SetActive(true);
         // Shown already, the parts do not reset themselves: a fade under way and the hide timer start again.
         foreach (var fade in anis)
         {
-            fade?.StopAllCoroutines();
-            fade?.Clear();
+            fade.StopAllCoroutines();
+            fade.Clear();
         }
-        disable?.Setting();
+        disable.Setting();
         SoundManager.PlaySFX(SFXManager.SFX.Coin_Drop);
-        disable?.Disable();
-        foreach (var move in moveanis)
-            if (move is not null) StartCoroutine(move.MoveAsync());
+        disable.Disable();
+        foreach (var move in moveanis) StartCoroutine(move.MoveAsync());
         StartCoroutine(ControlObject.PlayActSecnods(FadeAfter, () =>
         {
-            foreach (var fade in anis) fade?.ChangeColor();
+            foreach (var fade in anis) fade.ChangeColor();
         }));
     }
 }

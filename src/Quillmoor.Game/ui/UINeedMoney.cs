@@ -7,7 +7,7 @@ namespace Quillmoor.Game.UI;
 /// The not-enough-money panel, opened over the menu in which a purchase failed: its button closes that
 /// menu and opens the shop on its gem or gold tab. It holds game time while open, like every pausing menu.
 /// </summary>
-public class UINeedMoney : UIMenu
+public partial class UINeedMoney : UIMenu, IBoundReferences
 {
     /// <summary>The shop's tabs of gem and of gold products.</summary>
     public const int GemTab = 1, GoldTab = 2;
@@ -22,13 +22,25 @@ public class UINeedMoney : UIMenu
     public static Action<UIMenu, int>? StaticOpenMenu { get; set; }
     public static Action? s_ClosePumtube { get; set; }
 
-    public Button? btn;
+    public Button btn { get; private set; } = null!;
     /// <summary>The wallet that ran short: gold or gems by the form opened.</summary>
-    public Image? moneyicon;
-    /// <summary>The shop menu.</summary>
-    public UIMenu? shop;
-    /// <summary>The shop's bottom-bar button.</summary>
-    public BottomMenuBtn? bottombtn;
+    public Image moneyicon { get; private set; } = null!;
+    /// <summary>The shop menu; none in a scene without the shop, where the button only closes the panels.</summary>
+    public UIMenu? shop { get; private set; }
+    /// <summary>The shop's bottom-bar button; none in a scene without the bottom bar.</summary>
+    public BottomMenuBtn? bottombtn { get; private set; }
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The wallet's picture, the button to the shop and the close button; the shop and its bottom-bar button where the scene has them.</summary>
+    public void Bind(Image wallet, Button toShop, Button close, UIMenu? shopMenu, BottomMenuBtn? shopButton)
+    {
+        moneyicon = this.Required(wallet);
+        btn = this.Required(toShop);
+        outbtn = this.Required(close);
+        shop = shopMenu;
+        bottombtn = shopButton;
+        ReferencesBound = true;
+    }
 
     public void OpenGem(UIMenu? menu) => OpenOver(menu, GemTab, leaveChannel: false);
 
@@ -39,12 +51,9 @@ public class UINeedMoney : UIMenu
 
     void OpenOver(UIMenu? menu, int tab, bool leaveChannel)
     {
-        if (moneyicon is not null) UIKit.SetPicture(moneyicon, tab == GoldTab ? "Icon_Gold" : "Icon_Gem", tab == GoldTab ? StylePalette.Gold : StylePalette.Gem);
-        if (btn is not null)
-        {
-            btn.onClick.RemoveAllListeners();
-            btn.onClick.AddListener(() => ShopJump(menu, tab, leaveChannel));
-        }
+        UIKit.SetPicture(moneyicon, tab == GoldTab ? "Icon_Gold" : "Icon_Gem", tab == GoldTab ? StylePalette.Gold : StylePalette.Gem);
+        btn.onClick.RemoveAllListeners();
+        btn.onClick.AddListener(() => ShopJump(menu, tab, leaveChannel));
         if (SaveBeforeOutActionOpenui is { } open) open(this);
         else Open(null);
     }

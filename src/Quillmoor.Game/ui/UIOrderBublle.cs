@@ -10,7 +10,7 @@ namespace Quillmoor.Game.UI;
 /// waiting-for-food picture with the timer the restaurant feeds. It also owns the timer colour rule that
 /// every timer bubble, the cooking board and the visitors' timer share.
 /// </summary>
-public partial class UIOrderBublle : UIBase
+public partial class UIOrderBublle : UIBase, IBoundReferences
 {
     public const float MaxColorValue = 255.0f;
 
@@ -19,8 +19,19 @@ public partial class UIOrderBublle : UIBase
     public static Color OrangeColor = new(250 / MaxColorValue, 191 / MaxColorValue, 25 / MaxColorValue);
     public static Color RedColor = new(217 / MaxColorValue, 57 / MaxColorValue, 65 / MaxColorValue);
 
-    public GameObject? Handsup, WaitFood;
-    public Image? bubblefill;
+    public GameObject Handsup { get; private set; } = null!;
+    public GameObject WaitFood { get; private set; } = null!;
+    public Image bubblefill { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The timer's fill, the raised hand and the waiting-for-food picture.</summary>
+    public void Bind(Image timer, GameObject hand, GameObject waiting)
+    {
+        bubblefill = this.Required(timer);
+        Handsup = this.Required(hand);
+        WaitFood = this.Required(waiting);
+        ReferencesBound = true;
+    }
 
     /// <summary>What a tap on the bubble does now, or nothing.</summary>
     public Action? _ClickAction;
@@ -40,7 +51,7 @@ public partial class UIOrderBublle : UIBase
     /// Runs a timed bubble down over <paramref name="seconds"/> of game time and shows the share left on its
     /// fill; when the time is up it takes the failure off, runs it once and closes the bubble.
     /// </summary>
-    internal static void RunDown(UIBase bubble, ref float time, float seconds, ref Action? fail, Image? fill)
+    internal static void RunDown(UIBase bubble, ref float time, float seconds, ref Action? fail, Image fill)
     {
         time -= Time.deltaTime / seconds;
         if (time < 0f)
@@ -64,15 +75,15 @@ public partial class UIOrderBublle : UIBase
     /// </summary>
     public void OrderFood(Action? _orderMenu, Action? _clickbubble)
     {
-        WaitFood?.SetActive(false);
-        bubblefill?.gameObject.SetActive(true);
-        Handsup?.SetActive(true);
+        WaitFood.SetActive(false);
+        bubblefill.gameObject.SetActive(true);
+        Handsup.SetActive(true);
         _orderMenu?.Invoke();
         _ClickAction = () =>
         {
             _clickbubble?.Invoke();
-            Handsup?.SetActive(false);
-            WaitFood?.SetActive(true);
+            Handsup.SetActive(false);
+            WaitFood.SetActive(true);
         };
         SoundManager.PlaySFX(SFXManager.SFX.Instagram_Heart);
         Open(null);
@@ -96,16 +107,24 @@ public partial class UIOrderBublle : UIBase
             _act?.Invoke();
             Out(true);
         };
-        Handsup?.SetActive(false);
-        WaitFood?.SetActive(false);
-        bubblefill?.gameObject.SetActive(true);
+        Handsup.SetActive(false);
+        WaitFood.SetActive(false);
+        bubblefill.gameObject.SetActive(true);
     }
 }
 
 /// <summary>A guest throwing a fit: its timer runs down over the game constant <c>obnoxtime</c>; at the end the room is wrecked.</summary>
-public class UIObnoxiousBubble : UIBase
+public partial class UIObnoxiousBubble : UIBase, IBoundReferences
 {
-    public Image? fill;
+    public Image fill { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    public void Bind(Image timer)
+    {
+        fill = this.Required(timer);
+        ReferencesBound = true;
+    }
+
     /// <summary>The share of time left, 1 when full.</summary>
     public float time;
     public Action? Fail;
@@ -123,26 +142,37 @@ public class UIObnoxiousBubble : UIBase
 }
 
 /// <summary>A room-service request: tapped the asked number of times before its timer (over <c>somthingtime</c>) runs out.</summary>
-public class UISomthingBubble : UIBase
+public partial class UISomthingBubble : UIBase, IBoundReferences
 {
     public float time;
     public int count;
+    /// <summary>The pictures of the services a guest may ask for, one shown at random; none painted keeps the first.</summary>
     public Sprite?[] icons = [];
-    public Image? iconimage;
-    public Image? fill;
-    public Text? last;
+    public Image iconimage { get; private set; } = null!;
+    public Image fill { get; private set; } = null!;
+    public Text last { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
     public Action? Suc, Fail;
+
+    /// <summary>The timer's fill, the wanted service's picture and the count of taps still needed.</summary>
+    public void Bind(Image timer, Image service, Text taps)
+    {
+        fill = this.Required(timer);
+        iconimage = this.Required(service);
+        last = this.Required(taps);
+        ReferencesBound = true;
+    }
 
     public void Setting(int _count, Action? outact, Action? suc, Action? fail)
     {
         time = 1f;
-        if (iconimage is not null && icons.Length > 0)
+        if (icons.Length > 0)
         {
             iconimage.sprite = MathSystem.GetRandom(icons);
             iconimage.SetNativeSize();
         }
         count = _count;
-        if (last is not null) last.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        last.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Suc = suc;
         Fail = fail;
         SoundManager.PlaySFX(SFXManager.SFX.Instagram_Heart);
@@ -156,7 +186,7 @@ public class UISomthingBubble : UIBase
     {
         SoundManager.PlaySFX(SFXManager.SFX.Bear_Order);
         count--;
-        if (last is not null) last.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        last.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (count > 0)
         {
             SoundManager.PlaySFX(SFXManager.SFX.Instagram_Heart);
@@ -168,13 +198,26 @@ public class UISomthingBubble : UIBase
 }
 
 /// <summary>A short question mark, angry face or heart over a guest that hides itself after a while.</summary>
-public class UIEmotionBubble : UIBase
+public partial class UIEmotionBubble : UIBase, IBoundReferences
 {
     /// <summary>Seconds the question mark shows.</summary>
     public const float QuestionTime = 1.5f;
 
-    public DisableAnimation? disable;
-    public GameObject? Angry, Question, Heart;
+    public DisableAnimation disable { get; private set; } = null!;
+    public GameObject Angry { get; private set; } = null!;
+    public GameObject Question { get; private set; } = null!;
+    public GameObject Heart { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The three pictures and the timer that hides the bubble.</summary>
+    public void Bind(GameObject angry, GameObject question, GameObject heart, DisableAnimation hide)
+    {
+        Angry = this.Required(angry);
+        Question = this.Required(question);
+        Heart = this.Required(heart);
+        disable = this.Required(hide);
+        ReferencesBound = true;
+    }
 
     public void SettingQuestion() => Show(Question, QuestionTime);
 
@@ -182,15 +225,15 @@ public class UIEmotionBubble : UIBase
 
     public void SettingHeart(int time) => Show(Heart, time);
 
-    void Show(GameObject? picture, float seconds)
+    void Show(GameObject picture, float seconds)
     {
-        Angry?.SetActive(picture == Angry);
-        Question?.SetActive(picture == Question);
-        Heart?.SetActive(picture == Heart);
-        if (disable is not null) disable.ontime = seconds;
+        Angry.SetActive(picture == Angry);
+        Question.SetActive(picture == Question);
+        Heart.SetActive(picture == Heart);
+        disable.ontime = seconds;
         Open(null);
         // Shown already, its own timer does not restart by itself.
-        disable?.Setting();
-        disable?.Disable();
+        disable.Setting();
+        disable.Disable();
     }
 }

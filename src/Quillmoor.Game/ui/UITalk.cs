@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
@@ -10,15 +9,28 @@ namespace Quillmoor.Game.UI;
 /// The shared talk box: one line per press of its next button, with the speaker's face and a picture
 /// balloon. It holds game time while open and runs the caller's action after the last line.
 /// </summary>
-public class UITalk : UIMenu
+public partial class UITalk : UIMenu, IBoundReferences
 {
     public int index;
-    public Button? nextbtn;
-    public Image? bearimage;
-    public GameObject? balloonobj;
-    public Image? ballonimgae;
-    public Text? nametext;
-    public Text? datatext;
+    public Button nextbtn { get; private set; } = null!;
+    public Image bearimage { get; private set; } = null!;
+    public GameObject balloonobj { get; private set; } = null!;
+    public Image ballonimgae { get; private set; } = null!;
+    public Text nametext { get; private set; } = null!;
+    public Text datatext { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+
+    /// <summary>The press that advances, the picture balloon with its image, the speaker's face, and the name and line.</summary>
+    public void Bind(Button next, GameObject balloon, Image balloonPicture, Image face, Text name, Text line)
+    {
+        nextbtn = this.Required(next);
+        balloonobj = this.Required(balloon);
+        ballonimgae = this.Required(balloonPicture);
+        bearimage = this.Required(face);
+        nametext = this.Required(name);
+        datatext = this.Required(line);
+        ReferencesBound = true;
+    }
 
     /// <summary>
     /// Shows line 0, then one line per press, and closes with <paramref name="_Out"/> after the last.
@@ -34,78 +46,33 @@ public class UITalk : UIMenu
         }
         index = 0;
         SettingTalkData(lines[0]);
-        if (nextbtn is not null)
+        nextbtn.onClick.RemoveAllListeners();
+        nextbtn.onClick.AddListener(() =>
         {
-            nextbtn.onClick.RemoveAllListeners();
-            nextbtn.onClick.AddListener(() =>
-            {
-                index++;
-                if (index < lines.Count) SettingTalkData(lines[index]);
-                else Out(true);
-            });
-        }
+            index++;
+            if (index < lines.Count) SettingTalkData(lines[index]);
+            else Out(true);
+        });
         Open(_Out);
     }
 
     public void SettingTalkData(TalkData data)
     {
-        if (bearimage is not null)
+        bool face = data.emotion != TalkEmotion.NULL;
+        bearimage.gameObject.SetActive(face);
+        if (face)
         {
-            bool face = data.emotion != TalkEmotion.NULL;
-            bearimage.gameObject.SetActive(face);
-            if (face)
-            {
-                bearimage.sprite = ResourceAssetBundle.GetBearEmotionUISprite(data.emotion);
-                bearimage.SetNativeSize();
-            }
+            bearimage.sprite = ResourceAssetBundle.GetBearEmotionUISprite(data.emotion);
+            bearimage.SetNativeSize();
         }
-        if (balloonobj is not null)
+        var picture = string.IsNullOrEmpty(data.textureID) ? null : ResourceAssetBundle.GetTutorialUISprite(data.textureID);
+        balloonobj.SetActive(picture is not null);
+        if (picture is not null)
         {
-            var picture = string.IsNullOrEmpty(data.textureID) ? null : ResourceAssetBundle.GetTutorialUISprite(data.textureID);
-            balloonobj.SetActive(picture is not null);
-            if (picture is not null && ballonimgae is not null)
-            {
-                ballonimgae.sprite = picture;
-                ballonimgae.SetNativeSize();
-            }
+            ballonimgae.sprite = picture;
+            ballonimgae.SetNativeSize();
         }
-        if (nametext is not null) nametext.text = data.name;
-        if (datatext is not null) datatext.text = data.data;
-    }
-
-    /// <summary>
-    /// A hidden talk box: a light dim that advances on any press, the picture balloon above, the speaker's
-    /// face beside a paper box with the name on a honey plate and the line below it.
-    /// </summary>
-    public static UITalk Build(Transform parent, string name = "UITalk")
-    {
-        var go = UIKit.Fill(parent, name).gameObject;
-        go.SetActive(false);
-        var talk = go.AddComponent<UITalk>();
-        var dim = UIKit.Shade(go.transform, "Next", 0.25f);
-        talk.nextbtn = dim.gameObject.AddComponent<Button>();
-
-        var balloon = UIKit.Rect(go.transform, "Balloon", new Vector2(680, 520), new Vector2(0, 160));
-        UIKit.Picture(balloon, "Bubble", Color.white).raycastTarget = false;
-        talk.balloonobj = balloon.gameObject;
-        var picture = UIKit.Rect(balloon, "Picture", new Vector2(520, 380), new Vector2(0, 40));
-        talk.ballonimgae = picture.gameObject.AddComponent<Image>();
-        talk.ballonimgae.raycastTarget = false;
-        talk.ballonimgae.preserveAspect = true;
-
-        var box = UIKit.Panel(go.transform, "Box", new Vector2(1020, 430), new Vector2(0, -690));
-        box.raycastTarget = false;
-        var face = UIKit.Rect(go.transform, "Face", new Vector2(300, 300), new Vector2(-340, -430));
-        talk.bearimage = face.gameObject.AddComponent<Image>();
-        talk.bearimage.raycastTarget = false;
-        talk.bearimage.preserveAspect = true;
-
-        var plate = UIKit.Rect(box.transform, "NamePlate", new Vector2(420, 96), new Vector2(120, 190));
-        UIKit.Picture(plate, "Button_Honey", StylePalette.Honey).raycastTarget = false;
-        talk.nametext = UIKit.Label(plate, "Name", "", TextSize.Small, new Vector2(380, 70), new Vector2(0, 4));
-        talk.datatext = UIKit.Label(box.transform, "Text", "", TextSize.Body, new Vector2(920, 250), new Vector2(0, -20), alignment: TextAnchor.UpperLeft);
-        talk.datatext.bestFit = true;
-        UIKit.KeyLabel(box.transform, "NextHint", "TalkNext", TextSize.Small, new Vector2(220, 50), new Vector2(340, -170), StylePalette.MutedText, TextAnchor.MiddleRight);
-        return talk;
+        nametext.text = data.name;
+        datatext.text = data.data;
     }
 }

@@ -10,7 +10,7 @@ namespace Quillmoor.Game.UI;
 /// finger. The zoom state and the camera are class-level: the rooms read them to place dust taps, and the
 /// visitors and the level-up pop-up zoom out before they open their screens.
 /// </summary>
-public class UIZoomInZoomOut : MonoBehaviour
+public partial class UIZoomInZoomOut : MonoBehaviour, IBoundReferences
 {
     public const float ZoomInSize = 2.0f;
     public const float ZoomOutSize = 3.5f;
@@ -20,10 +20,13 @@ public class UIZoomInZoomOut : MonoBehaviour
     static Sprite? s_zoomin, s_zoomout;
     static bool ZoomInFlag;
 
-    public Image? image;
+    /// <summary>The zoom button's picture: zoom in while the whole hotel shows, zoom out while zoomed in.</summary>
+    public Image image { get; private set; } = null!;
+    public Camera cam { get; private set; } = null!;
+    public bool ReferencesBound { get; private set; }
+    /// <summary>The button's two pictures; none painted leaves the picture as it is.</summary>
     public Sprite? ZoomInSprite;
     public Sprite? ZoomOutSprite;
-    public Camera? cam;
 
     /// <summary>Whether the player holds a guest (by finger or by the part-time helper); the view does not pan meanwhile.</summary>
     public Func<bool>? lobby;
@@ -37,6 +40,14 @@ public class UIZoomInZoomOut : MonoBehaviour
     Vector3 lastPanPosition;
 
     public static bool GetZoomFlag => ZoomInFlag;
+
+    /// <summary>The camera that zooms and the button's picture; handed over before the button wakes, which makes them the class-level zoom.</summary>
+    public void Bind(Camera camera, Image picture)
+    {
+        cam = this.Required(camera);
+        image = this.Required(picture);
+        ReferencesBound = true;
+    }
 
     protected override void Awake()
     {

@@ -63,7 +63,7 @@ public class BubbleTests
     public void A_fit_runs_down_in_game_time_over_its_constant_then_fails_once_before_closing()
     {
         using var bed = new HudBed();
-        var bubble = UIBubbleViews.BuildObnoxiousBubble(Parent());
+        var bubble = UIObnoxiousBubble.Build(Parent());
         var order = new List<string>();
         bubble.Setting(() => order.Add("out"), () => order.Add("fail"));
         new GameObject("Room").AddComponent<Feeder>().step = () => { if (bubble.gameObject.activeSelf) bubble.BubbleUpdate(); };
@@ -87,7 +87,7 @@ public class BubbleTests
     public void A_room_service_of_three_taps_counts_down_then_closes_before_it_succeeds()
     {
         using var bed = new HudBed();
-        var bubble = UIBubbleViews.BuildSomthingBubble(Parent());
+        var bubble = UISomthingBubble.Build(Parent());
         var order = new List<string>();
         bubble.Setting(3, () => order.Add("out"), () => order.Add("success"), () => order.Add("fail"));
         bed.Sounds.Clear();
@@ -112,7 +112,7 @@ public class BubbleTests
     public void A_room_service_left_alone_fails_after_its_time()
     {
         using var bed = new HudBed();
-        var bubble = UIBubbleViews.BuildSomthingBubble(Parent());
+        var bubble = UISomthingBubble.Build(Parent());
         var order = new List<string>();
         bubble.Setting(5, () => order.Add("out"), () => order.Add("success"), () => order.Add("fail"));
         new GameObject("Room").AddComponent<Feeder>().step = () => { if (bubble.gameObject.activeSelf) bubble.BubbleUpdate(); };
@@ -126,7 +126,7 @@ public class BubbleTests
     public void The_raised_hand_takes_the_order_once_and_then_waits_for_the_food()
     {
         using var bed = new HudBed();
-        var bubble = UIBubbleViews.BuildOrderBubble(Parent());
+        var bubble = UIOrderBublle.Build(Parent());
         var log = new List<string>();
         bubble.OrderFood(() => log.Add("to kitchen"), () => log.Add("taken"));
         Assert.True(bubble.gameObject.activeSelf);
@@ -152,7 +152,7 @@ public class BubbleTests
     public void An_emotion_shows_its_picture_alone_for_its_time(string emotion, float seconds)
     {
         using var bed = new HudBed();
-        var bubble = UIBubbleViews.BuildEmotionBubble(Parent());
+        var bubble = UIEmotionBubble.Build(Parent());
         switch (emotion)
         {
             case "heart": bubble.SettingHeart((int)seconds); break;

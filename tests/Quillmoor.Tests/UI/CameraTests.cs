@@ -27,7 +27,8 @@ public class CameraTests
             button.SetActive(false);
             var image = button.AddComponent<Image>();
             Zoom = button.AddComponent<UIZoomInZoomOut>();
-            (Zoom.cam, Zoom.image, Zoom.ZoomInSprite, Zoom.ZoomOutSprite, Zoom.PanSpeed) = (Cam, image, ZoomInPicture, ZoomOutPicture, panSpeed);
+            Zoom.Bind(Cam, image);
+            (Zoom.ZoomInSprite, Zoom.ZoomOutSprite, Zoom.PanSpeed) = (ZoomInPicture, ZoomOutPicture, panSpeed);
             Zoom.lobby = () => Holding;
             button.SetActive(true);
             image.sprite = ZoomInPicture;

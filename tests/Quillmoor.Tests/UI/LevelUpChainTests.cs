@@ -174,7 +174,7 @@ public class LevelUpChainTests
     {
         using var bed = Bed(1);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        new GameObject("Zoom").AddComponent<UIZoomInZoomOut>();   // forgets any camera of an earlier world
+        UIZoomInZoomOut.ResetState();   // forgets any camera of an earlier world
         UIZoomInZoomOut.ZoomIn();
         cam.transform.position = new Vector3(0.5f, 1f, -10f);
 

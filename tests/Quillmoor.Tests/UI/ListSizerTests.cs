@@ -19,7 +19,7 @@ public class ListSizerTests
         grid.constraint = constraint;
         grid.constraintCount = 2;
         var sizer = content.gameObject.AddComponent<SettingScrollContent>();
-        sizer.layout = grid;
+        sizer.Bind(grid);
         return sizer;
     }
 

@@ -46,7 +46,7 @@ public class PopUpCoreTests
     public void The_first_facade_stays_in_use_across_scene_loads_and_a_later_copy_is_ignored()
     {
         using var host = new HeadlessHost();
-        SceneManager.Register(1, "MainScene", _ => new GameObject("Copy").AddComponent<PopUpManager>());
+        SceneManager.Register(1, "MainScene", _ => PopUpManager.Create().gameObject.name = "Copy");
         var facade = PopUpManager.Build();
         PopUpManager.OpenSimpleNotice("before");
 

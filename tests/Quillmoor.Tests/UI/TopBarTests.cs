@@ -142,7 +142,7 @@ public class TopBarTests
     public void A_bottom_button_press_is_idempotent_and_lifts_its_badge()
     {
         using var bed = new HudBed();
-        var buttons = UITopBar.BuildBottomMenu((RectTransform)Canvas.CreateRoot("Hud").transform);
+        var buttons = BottomMenuButtons.Build((RectTransform)Canvas.CreateRoot("Hud").transform);
         var shop = buttons.Shop;
         float x = shop.newicon!.transform.localPosition.X;
         Assert.Equal(-782f, shop.newicon.transform.localPosition.Y);
@@ -168,7 +168,7 @@ public class TopBarTests
     public void A_second_payment_restarts_the_floating_gold_with_a_fresh_rise_fade_and_hide_timer()
     {
         using var bed = new HudBed();
-        var money = UITopBar.BuildGoldText(Canvas.CreateRoot("Hud").transform);
+        var money = UIMoney.Build(Canvas.CreateRoot("Hud").transform);
         var rise = money.moveanis[0]!.transform;
         var text = money.moneytext!;
 
@@ -220,8 +220,8 @@ public class TopBarShortagePanelTests
         var shop = UIKit.Fill(canvas, "Shop").gameObject.AddComponent<UIMenu>();
         shop.gameObject.SetActive(false);
         var wardrobe = UIKit.Fill(canvas, "Wardrobe").gameObject.AddComponent<UIMenu>();
-        var buttons = UITopBar.BuildBottomMenu(canvas);
-        var need = UITopBar.BuildNeedMoney(canvas, shop, buttons.Shop);
+        var buttons = BottomMenuButtons.Build(canvas);
+        var need = UINeedMoney.Build(canvas, shop, buttons.Shop);
         return (need, shop, buttons.Shop, wardrobe);
     }
 

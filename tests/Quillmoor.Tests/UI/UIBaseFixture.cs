@@ -39,9 +39,9 @@ static class Screens
     {
         var rt = UIKit.Rect(menu, "Tab" + index, new Vector2(200, 120), new Vector2(-300 + 220 * index, 700));
         var tab = rt.gameObject.AddComponent<MenuButton>();
-        tab.btn = rt.gameObject.AddComponent<Button>();
-        tab.UnClickedObj = UIKit.Picture(UIKit.Fill(rt, "Off"), "Tab_Off", StylePalette.PaperShade);
-        tab.ClickedObj = UIKit.Picture(UIKit.Fill(rt, "On"), "Tab_On", StylePalette.Paper);
+        tab.Bind(rt.gameObject.AddComponent<Button>(),
+            UIKit.Picture(UIKit.Fill(rt, "Off"), "Tab_Off", StylePalette.PaperShade),
+            UIKit.Picture(UIKit.Fill(rt, "On"), "Tab_On", StylePalette.Paper));
         return tab;
     }
 }

@@ -249,7 +249,7 @@ public class UIBaseTests
         var box = UIKit.Rect(Screens.Canvas(), "Box", new Vector2(10, 10)).gameObject;
         box.SetActive(false);
         var toggle = box.transform.parent!.gameObject.AddComponent<UIMenuBox>();
-        toggle.box = box;
+        toggle.Bind(box);
 
         toggle.ClickBtn();
         Assert.True(box.activeSelf);

@@ -25,7 +25,7 @@ public static class TextSize
 /// without it (headless runs) every piece falls back to a flat colour of the same palette, so layouts and
 /// hit areas stay the same. Positions are relative to the parent's centre, y up.
 /// </summary>
-public static class UIKit
+public static partial class UIKit
 {
     /// <summary>Corner radius and outline of panels, in screen pixels.</summary>
     public const float PanelRadius = 36f;
