@@ -10,6 +10,8 @@ namespace Quillmoor.Game.Hotel;
 /// </summary>
 public sealed class BearObjectPool : PoolSystemBase<uint, BearCharacter>
 {
+    static BearObjectPool() => GameSeams.RegisterReset(ForgetStaticMat);
+
     /// <summary>The shader level of devices too weak for the full bear materials.</summary>
     public const int LowShaderLevel = 45;
 

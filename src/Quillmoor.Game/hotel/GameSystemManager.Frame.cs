@@ -16,6 +16,8 @@ namespace Quillmoor.Game.Hotel;
 /// </summary>
 public partial class GameSystemManager : MonoBehaviour, IBoundReferences
 {
+    static GameSystemManager() => GameSeams.RegisterReset(ResetState);
+
     /// <summary>The back key's "press again" window, in seconds of game time.</summary>
     public const float BackKeyWindow = 1.5f;
     /// <summary>Seconds of play between two minute ticks.</summary>

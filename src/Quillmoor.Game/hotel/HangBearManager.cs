@@ -20,6 +20,8 @@ public enum HangType
 /// </summary>
 public class HangBearManager : MonoBehaviour
 {
+    static HangBearManager() => GameSeams.RegisterReset(Clear);
+
     public const float FixHangXPos = 0.05f;
     public const float FixHangYPos = -0.3f;
 

@@ -6,6 +6,8 @@ namespace Quillmoor.Game.Hotel;
 /// </summary>
 public static class TutorialHold
 {
+    static TutorialHold() => GameSeams.RegisterReset(ResetState);
+
     /// <summary>While set, the lobby does nothing by itself: guests come only as the tutorial sends them.</summary>
     public static bool UpdateLobbyBlock;
     /// <summary>While set, the rooms do nothing by themselves: no stay runs, no layout refresh.</summary>

@@ -5,6 +5,12 @@ namespace Quillmoor.Game.Sound;
 /// <summary>The class-level way to sound: it finds the scene's effect player on first use and keeps it.</summary>
 public static partial class SoundManager
 {
+    static SoundManager() => GameSeams.RegisterReset(() =>
+    {
+        ResetState();
+        ForgetPlayer();
+    });
+
     static SFXManager? sfxManager;
 
     /// <summary>Every effect request, played or not; the interface layer's tests and diagnostics listen here.</summary>

@@ -13,6 +13,8 @@ namespace Quillmoor.Game.UI;
 /// </summary>
 public sealed partial class AdVideoOverlay : MonoBehaviour, IBoundReferences
 {
+    static AdVideoOverlay() => GameSeams.RegisterReset(ResetForTests);
+
     public const int SortingOrder = 32000;
 
     static AdVideoOverlay? instance;

@@ -14,6 +14,8 @@ namespace Quillmoor.Game.UI;
 /// </summary>
 public sealed partial class PopUpManager : MonoBehaviour, IBoundReferences
 {
+    static PopUpManager() => GameSeams.RegisterReset(ForgetInstance);
+
     static PopUpManager? instance;
 
     /// <summary>The pop-up canvas, parent of every pop-up.</summary>

@@ -12,6 +12,8 @@ namespace Quillmoor.Game.UI;
 /// </summary>
 public partial class UIZoomInZoomOut : MonoBehaviour, IBoundReferences
 {
+    static UIZoomInZoomOut() => GameSeams.RegisterReset(ResetState);
+
     public const float ZoomInSize = 2.0f;
     public const float ZoomOutSize = 3.5f;
 

@@ -1,4 +1,5 @@
 using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Hotel;
 using Quillmoor.Game;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
@@ -6,9 +7,9 @@ using Quillmoor.Game.Online.Startup;
 namespace Quillmoor.Tests.Online;
 
 /// <summary>
-/// A new run forgets what the last one left in the online classes: each class hands its reset to the run's
-/// seams, so one that forgot to would carry a signed-in player, a loaded package or a pending network into
-/// the next run (the next test, or the next start of the game).
+/// A new run forgets what the last one left in the game's classes: each class hands its reset to the run's
+/// seams, so one that forgot to would carry a signed-in player, a loaded package, a held guest or a pending
+/// network into the next run (the next test, or the next start of the game).
 /// </summary>
 public class RunResetTests
 {
@@ -26,6 +27,10 @@ public class RunResetTests
         }, () => AWS_LambndaManager.lambda is null && AWS_LambndaManager.MakeClient(null!, "") is LocalFunctionClient),
         ["content store client"] = (() => AWS_S3Manager._s3Client = new ContentStoreClient(new ContentStoreSettings()), () => AWS_S3Manager._s3Client is null),
         ["language"] = (() => LocalizingSystem.lang = SystemLanguage.English, () => LocalizingSystem.lang == SystemLanguage.Korean),
+        ["intro texts"] = (() => StartUpTexts.Labels = new() { ["IntroLogin"] = "x" }, () => StartUpTexts.Labels is null),
+        ["tutorial hold"] = (() => TutorialHold.UpdateLobbyBlock = true, () => !TutorialHold.UpdateLobbyBlock),
+        ["play time"] = (() => GameSystemManager.PlayTime = 30f, () => GameSystemManager.PlayTime == 0f),
+        ["held guest"] = (() => HangBearManager.dropAction = () => { }, () => HangBearManager.dropAction is null),
     };
 
     public static TheoryData<string> States => new(Cases.Keys);
