@@ -35,7 +35,8 @@ internal sealed class DesktopHost : GameHost
             var host = new DesktopHost(options);
             try
             {
-                while (host.Frame()) { }
+                while (host.Frame() && !host._unattended.TimeUp) { }
+                if (options.BenchRender is { } frames && host._unattended.TimeUp) RenderBench.Run(host, frames, Console.Out);
             }
             finally { host.Close(); }
             return host._unattended.ExitCode();
@@ -72,15 +73,40 @@ internal sealed class DesktopHost : GameHost
         else SceneManager.LoadScene(0);
     }
 
-    /// <summary>One frame; false once the run is over.</summary>
-    bool Frame()
+    /// <summary>When set, every frame advances the game by this step instead of the time it took.</summary>
+    public float? FixedStep { get; set; }
+
+    /// <summary>When set, the frame cap instead of the game's target frame rate; 0 lifts the cap.</summary>
+    public int? FrameCap { get; set; }
+
+    /// <summary>One frame; false once the window closes or the game quits.</summary>
+    public bool Frame()
     {
         if (Raylib.WindowShouldClose() || Application.IsQuitRequested) return false;
         _unattended.BeginFrame();
-        int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        PaceFrames();
+        RunFrame(FixedStep ?? Raylib.GetFrameTime());
+        return true;
+    }
+
+    /// <summary>A frame with nothing in it: the virtual screen cleared and shown; the measure of a frame's fixed cost.</summary>
+    public bool EmptyFrame()
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        PaceFrames();
+        _screen.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        _screen.EndDrawing();
+        Raylib.BeginDrawing();
+        _screen.Present(Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.EndDrawing();
+        return true;
+    }
+
+    void PaceFrames()
+    {
+        int wanted = FrameCap ?? (Application.targetFrameRate > 0 ? Application.targetFrameRate : 60);
         if (wanted != _fps) Raylib.SetTargetFPS(_fps = wanted);
-        RunFrame(Raylib.GetFrameTime());
-        return !_unattended.TimeUp;
     }
 
     protected override void PollInput()

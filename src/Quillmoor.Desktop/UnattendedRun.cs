@@ -31,7 +31,7 @@ internal sealed class UnattendedRun
     /// <summary>True from the frame in which the run ends; its screenshot is taken from that frame.</summary>
     public bool TimeUp { get; private set; }
 
-    public bool WantsScreenshot => TimeUp && _options.ScreenshotPath is not null;
+    public bool WantsScreenshot => TimeUp && _options.ScreenshotPath is not null && !_wroteShot;
 
     public void BeginFrame() => _stats?.BeginFrame();
 
