@@ -123,14 +123,23 @@ internal sealed class DesktopHost : GameHost
         _preferences.AfterFrame();
     }
 
+    /// <summary>
+    /// Into a window smaller than the screen the scene is drawn straight at the window's size, which shades
+    /// a fraction of the pixels of the whole screen; a larger window shows the whole screen scaled up. A
+    /// capture (a gallery picture, the screenshot) draws the whole screen as well, at its own size.
+    /// </summary>
     protected override void Draw()
     {
-        _screen.BeginDrawing();
-        _renderer.Render();
-        _screen.EndDrawing();
-
         _unattended.CheckTime();
-        if (_saver.HasPending || _unattended.WantsScreenshot)
+        bool capture = _saver.HasPending || _unattended.WantsScreenshot;
+        bool straight = _viewport.scale < 1f;
+        if (capture || !straight)
+        {
+            _screen.BeginDrawing();
+            _renderer.Render(Viewport.Whole);
+            _screen.EndDrawing();
+        }
+        if (capture)
         {
             var (w, h, rgba) = _screen.Read();
             if (_saver.HasPending) _saver.Serve(w, h, rgba);
@@ -138,7 +147,12 @@ internal sealed class DesktopHost : GameHost
         }
 
         Raylib.BeginDrawing();
-        _screen.Present(_viewport);
+        if (straight)
+        {
+            Raylib.ClearBackground(VirtualScreen.Letterbox);
+            _renderer.Render(_viewport);
+        }
+        else _screen.Present(_viewport);
         _unattended.EndWork(Raylib.GetFrameTime());
         Raylib.EndDrawing();
     }

@@ -63,20 +63,19 @@ internal sealed class SceneRenderer : IDisposable
         _drawerByType.Clear();
     }
 
-    /// <summary>Draws the scene into the current render target (the virtual screen).</summary>
-    public void Render()
+    /// <summary>Draws the scene into the current target, at the place and size the viewport gives the virtual screen there.</summary>
+    public void Render(Viewport target)
     {
-        var cam = Camera.main;
-        var bg = cam is not null && cam.isActiveAndEnabled ? cam.backgroundColor : NoCameraColor;
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255f + 0.5f), (byte)(bg.g * 255f + 0.5f), (byte)(bg.b * 255f + 0.5f), (byte)255));
-
         CollectCanvases();
         PrepareTexts();
 
-        Draw.BeginFrame();
+        Draw.BeginFrame(target);
+        var cam = Camera.main;
+        var bg = cam is not null && cam.isActiveAndEnabled ? cam.backgroundColor : NoCameraColor;
+        // Within the screen's place only: the clear keeps to the clip.
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255f + 0.5f), (byte)(bg.g * 255f + 0.5f), (byte)(bg.b * 255f + 0.5f), (byte)255));
         if (cam is not null && cam.isActiveAndEnabled) DrawWorld(cam);
         foreach (var (canvas, _) in _canvases) DrawElement(canvas.transform, 1f, null);
-        Draw.Clip(null);
         Draw.EndFrame();
         _textures.Sweep();
     }

@@ -4,12 +4,13 @@ using Screen = Quillmoor.Engine.Screen;
 namespace Quillmoor.Desktop.Rendering;
 
 /// <summary>
-/// The 1080x1920 virtual screen as a render target: the scene is drawn into it, screenshots are read
-/// from it, and it is shown scaled into the window with the rest letterboxed.
+/// The 1080x1920 virtual screen as a render target: screenshots are read from it, and a window as large
+/// as the screen or larger shows it scaled up, the rest letterboxed.
 /// </summary>
 internal sealed class VirtualScreen : IDisposable
 {
-    static readonly Color Letterbox = new(43, 29, 20, 255);
+    /// <summary>The window around the screen's place.</summary>
+    public static readonly Color Letterbox = new(43, 29, 20, 255);
 
     readonly RenderTexture2D _target;
 
