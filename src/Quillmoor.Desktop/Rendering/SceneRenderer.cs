@@ -240,10 +240,23 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
         if (sr.flipY) (y0, y1) = (-y0, -y1);
         var m = sr.transform.localToWorldMatrix;
         var uv = ImageDrawer.SpriteUv.Of(sprite, gpu);
-        Rendering.Draw.Quad(gpu.id,
-            Corner(view, m, x0, y0), Corner(view, m, x0, y1), Corner(view, m, x1, y1), Corner(view, m, x1, y0),
-            uv.At(0f, 0f), uv.At(0f, 1f), uv.At(1f, 1f), uv.At(1f, 0f), color);
+        if (gpu.cover is { } cover && CoversTexture(sprite))
+        {
+            foreach (var (fx0, fy0, fx1, fy1) in cover.Parts)
+                Part(gpu.id, view, m, uv, x0 + (x1 - x0) * fx0, y0 + (y1 - y0) * fy0, x0 + (x1 - x0) * fx1, y0 + (y1 - y0) * fy1, fx0, fy0, fx1, fy1, color);
+            return;
+        }
+        Part(gpu.id, view, m, uv, x0, y0, x1, y1, 0f, 0f, 1f, 1f, color);
     }
+
+    static bool CoversTexture(Sprite s) => s.rect.x == 0f && s.rect.y == 0f && s.rect.width == s.texture.width && s.rect.height == s.texture.height;
+
+    /// <summary>The part of the sprite between local corners, with the matching shares of its picture.</summary>
+    static void Part(uint texture, WorldView view, Matrix4x4 m, ImageDrawer.SpriteUv uv, float x0, float y0, float x1, float y1,
+                     float fx0, float fy0, float fx1, float fy1, Raylib_cs.Color color) =>
+        Rendering.Draw.Quad(texture,
+            Corner(view, m, x0, y0), Corner(view, m, x0, y1), Corner(view, m, x1, y1), Corner(view, m, x1, y0),
+            uv.At(fx0, fy0), uv.At(fx0, fy1), uv.At(fx1, fy1), uv.At(fx1, fy0), color);
 
     static Vector2 Corner(WorldView view, Matrix4x4 m, float x, float y) => view.ToScreen(Vector3.Transform(new Vector3(x, y, 0f), m));
 }

@@ -103,7 +103,8 @@ internal sealed class TextureCache : IDisposable
         Prepare(rgba, grayscale);
         if (AtlasPage.Takes(texture.width, texture.height)) return Place(rgba, texture.width, texture.height);
         if (!UploadAlone(texture, rgba, out var own)) return null;
-        return new Copy { own = own, picture = GpuPicture.Alone(own.Id) };
+        var cover = Math.Max(texture.width, texture.height) >= PictureCover.MinSide ? PictureCover.Of(rgba, texture.width, texture.height) : null;
+        return new Copy { own = own, picture = GpuPicture.Alone(own.Id, cover) };
     }
 
     Copy Place(byte[] rgba, int width, int height)
