@@ -47,7 +47,7 @@ internal sealed class AtlasPage : IDisposable
     public uint Id => _texture.Id;
     public bool IsEmpty => _live == 0;
 
-    public static bool Takes(int width, int height) => width <= MaxPicture && height <= MaxPicture;
+    public static bool Takes(int width, int height) => width is > 0 and <= MaxPicture && height is > 0 and <= MaxPicture;
 
     /// <summary>Copies a picture (premultiplied RGBA rows, top first) into a free slot; false when the page is full.</summary>
     public unsafe bool TryAdd(byte[] rgba, int width, int height, out AtlasSlot slot, out GpuPicture picture)
