@@ -11,7 +11,7 @@ namespace Quillmoor.Desktop;
 
 /// <summary>
 /// The game in a window: the host's frame with the real time step, input from the mouse and keys, and
-/// drawing into the 1080x1920 virtual screen shown letterboxed. It opens the window and its devices,
+/// the 1080x1920 virtual screen drawn letterboxed into the window. It opens the window and its devices,
 /// runs frames until the window closes, the game quits or an unattended run ends, and closes them.
 /// </summary>
 internal sealed class DesktopHost : GameHost
