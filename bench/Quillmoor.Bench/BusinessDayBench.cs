@@ -20,7 +20,9 @@ namespace Quillmoor.Bench;
 /// one pointer event a frame, so the rooms fill again as guests leave. Fits and dust are switched off: the
 /// bench measures a hotel that stays full, not one that the script fails to clean up. With <c>guestsStay</c>
 /// the script holds every guest's stay clock at its start, so nine guests play in their rooms and six wait in
-/// line for the whole run.
+/// line for the whole run. What each frame allocates is told apart by what happened in it: frames that stored
+/// records (a payment, the day clock's save) against the bytes of the record texts they stored, frames where
+/// a sequence started or ended (a guest's next move), and quiet frames, which should allocate nothing.
 /// </summary>
 public static class BusinessDayBench
 {
@@ -40,7 +42,9 @@ public static class BusinessDayBench
                 FullHotel(guestsStay);
                 SceneManager.LoadScene(MainScene.Name);
                 host.Tick();
-                var player = new ScriptedPlayer(host, options.Warmup, guestsStay);
+                var stores = new CountingDataset(DataManager.PlayerNetworkdata!);
+                DataManager.PlayerNetworkdata = stores;
+                var player = new ScriptedPlayer(host, options.Warmup, guestsStay, stores);
                 player.FillUp();
                 var result = Measure.Steps(guestsStay ? "businessday-full" : "businessday", "", options, player.Step);
                 return Describe(result, player, options);
@@ -107,7 +111,10 @@ public static class BusinessDayBench
         string setup = string.Create(c,
             $"main scene at 60 frames/s, {o.Frames} frames after {o.Warmup} warm-up frames; on average {p.GuestsInRooms / (double)p.Measured:0.0} guests in rooms, " +
             $"{p.GuestsInLine / (double)p.Measured:0.0} in line, {p.Drags} drags by the script, {p.Stopped} frames with the game stopped, " +
-            $"{p.Clean} frames that allocated nothing");
+            $"{p.Clean} frames that allocated nothing; " +
+            $"{p.Stored.Frames} frames stored records and allocated {p.Stored.PerFrame:0} B each against {p.RecordBytes / Math.Max(1.0, p.Stored.Frames):0} B of record text, " +
+            $"{p.Moved.Frames} frames started or ended a sequence and allocated {p.Moved.PerFrame:0} B each, " +
+            $"{p.Quiet.Frames} quiet frames allocated {p.Quiet.PerFrame:0.0} B each ({p.Quiet.Allocating} of them anything)");
         return r.WithSetup(setup);
     }
 
@@ -115,7 +122,7 @@ public static class BusinessDayBench
     /// The player: one frame at a time, it presses on the first guest when that guest may be taken, moves the
     /// finger to the sign's room over a few frames and lifts it there; it also counts what the hotel holds.
     /// </summary>
-    sealed class ScriptedPlayer(HeadlessHost host, int warmup, bool guestsStay)
+    sealed class ScriptedPlayer(HeadlessHost host, int warmup, bool guestsStay, CountingDataset stores)
     {
         const int MoveFrames = 6;
         readonly LobbyManager lobby = HeadlessHost.Require<LobbyManager>("Lobby");
@@ -125,7 +132,8 @@ public static class BusinessDayBench
 
         int stepped;
 
-        public long GuestsInRooms, GuestsInLine, Measured, Drags, Stopped, Clean;
+        public long GuestsInRooms, GuestsInLine, Measured, Drags, Stopped, Clean, RecordBytes;
+        public FrameKind Stored, Moved, Quiet;
 
         /// <summary>Plays until every room holds a guest and six wait in line.</summary>
         public void FillUp()
@@ -143,11 +151,21 @@ public static class BusinessDayBench
         /// <summary>One frame: the player's move, the frame, and the count, which starts once the warm-up is over.</summary>
         public void Step()
         {
+            long puts = stores.Puts, recordBytes = stores.TextBytes;
+            int sequences = GameLoop.RunningSequenceCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Play();
             host.Tick();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (++stepped <= warmup) return;
-            if (GC.GetAllocatedBytesForCurrentThread() == before) Clean++;
+            if (allocated == 0) Clean++;
+            if (stores.Puts != puts)
+            {
+                Stored.Add(allocated);
+                RecordBytes += stores.TextBytes - recordBytes;
+            }
+            else if (GameLoop.RunningSequenceCount != sequences) Moved.Add(allocated);
+            else Quiet.Add(allocated);
             GuestsInRooms += rooms.GetVisitorCount();
             GuestsInLine += lobby.Visitors.Count;
             if (!GameSystemManager.gameflag || Time.timeScale == 0f) Stopped++;
@@ -181,5 +199,67 @@ public static class BusinessDayBench
             dragFrame = 0;
             if (stepped > warmup) Drags++;
         }
+    }
+
+    /// <summary>The frames of one kind and what they allocated.</summary>
+    struct FrameKind
+    {
+        public long Frames, Bytes, Allocating;
+
+        public void Add(long allocated)
+        {
+            Frames++;
+            Bytes += allocated;
+            if (allocated != 0) Allocating++;
+        }
+
+        public readonly double PerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
+    }
+
+    /// <summary>The save dataset, counting what is stored: puts, and the bytes of the texts as strings take them.</summary>
+    sealed class CountingDataset(ISyncDataset inner) : ISyncDataset
+    {
+        public long Puts, TextBytes;
+
+        public string Name => inner.Name;
+        public string? Get(string key) => inner.Get(key);
+
+        public void Put(string key, string value)
+        {
+            inner.Put(key, value);
+            Count(value);
+        }
+
+        public void PutAll(IReadOnlyList<KeyValuePair<string, string>> entries)
+        {
+            inner.PutAll(entries);
+            for (int i = 0; i < entries.Count; i++) Count(entries[i].Value);
+        }
+
+        void Count(string value)
+        {
+            Puts++;
+            // A string's object: its header and length, the characters and the closing one, in 8-byte steps.
+            TextBytes += (22 + 2 * value.Length + 7) / 8 * 8;
+        }
+
+        public void Remove(string key) => inner.Remove(key);
+        public void Delete() => inner.Delete();
+        public void SynchronizeOnConnectivity() => inner.SynchronizeOnConnectivity();
+        public void ClearAllHandlers() => inner.ClearAllHandlers();
+
+        public event EventHandler<SyncSuccessEventArgs>? OnSyncSuccess
+        {
+            add => inner.OnSyncSuccess += value;
+            remove => inner.OnSyncSuccess -= value;
+        }
+
+        public event EventHandler<SyncFailureEventArgs>? OnSyncFailure
+        {
+            add => inner.OnSyncFailure += value;
+            remove => inner.OnSyncFailure -= value;
+        }
+
+        public void Dispose() => inner.Dispose();
     }
 }

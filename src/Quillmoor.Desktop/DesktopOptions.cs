@@ -10,6 +10,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Quillmoor.Desktop [--data DIR] [--lang ko|en] [--scene NAME] [--screenshot FILE.png] [--exit-after SECONDS]\n" +
         "                         [--press-start-after SECONDS] [--wait-for-scene NAME] [--frame-stats FRAMES]\n" +
+        "                         [--bench-render FRAMES]\n" +
         "  --data DIR          folder for saves, preferences and the download cache (default: the user data folder)\n" +
         "  --lang ko|en        device language to report to the game (default: the system's)\n" +
         "  --scene NAME        start in this scene instead of the intro (the interface review pages are gallery:...)\n" +
@@ -17,7 +18,9 @@ public sealed record DesktopOptions
         "  --exit-after SECS   quit after this many seconds of running\n" +
         "  --press-start-after SECS  after this many seconds press the start control (and the guest sign-in when it shows)\n" +
         "  --wait-for-scene NAME     hold the screenshot and the exit until scene NAME has shown for a second (at most 90 s)\n" +
-        "  --frame-stats FRAMES      at exit, print the mean, median and p99 frame times of the last FRAMES frames";
+        "  --frame-stats FRAMES      at exit, print the mean, median and p99 frame times of the last FRAMES frames\n" +
+        "  --bench-render FRAMES     when --exit-after runs out, time FRAMES empty frames and FRAMES frames of the scene\n" +
+        "                            without the frame cap, print their medians, ratio and CPU time, then quit";
 
     public string DataFolder { get; init; } = Application.DefaultDataPath();
     public SystemLanguage? Language { get; init; }
@@ -27,6 +30,7 @@ public sealed record DesktopOptions
     public double? PressStartAfterSeconds { get; init; }
     public string? WaitForScene { get; init; }
     public int? FrameStats { get; init; }
+    public int? BenchRender { get; init; }
     public bool ShowHelp { get; init; }
 
     public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string problem)
@@ -70,8 +74,12 @@ public sealed record DesktopOptions
                     options = options with { WaitForScene = value };
                     break;
                 case "--frame-stats":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) { problem = $"--frame-stats wants a number of frames, not '{value}'"; return false; }
+                    if (!TryFrames(value, out var n)) { problem = $"--frame-stats wants a number of frames, not '{value}'"; return false; }
                     options = options with { FrameStats = n };
+                    break;
+                case "--bench-render":
+                    if (!TryFrames(value, out var b)) { problem = $"--bench-render wants a number of frames, not '{value}'"; return false; }
+                    options = options with { BenchRender = b };
                     break;
                 default:
                     problem = $"unknown option '{arg}'";
@@ -88,8 +96,16 @@ public sealed record DesktopOptions
             problem = "--wait-for-scene needs --exit-after";
             return false;
         }
+        if (options.BenchRender is not null && options.ExitAfterSeconds is null)
+        {
+            problem = "--bench-render needs --exit-after";
+            return false;
+        }
         return true;
     }
+
+    static bool TryFrames(string text, out int frames) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0;
 
     static bool TrySeconds(string text, out double seconds) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0 && !double.IsInfinity(seconds);

@@ -7,6 +7,9 @@ namespace Quillmoor.Desktop;
 /// <summary>Where the virtual screen sits in the window: scaled to fit whole and centred, the rest letterboxed.</summary>
 internal readonly record struct Viewport(float scale, Vector2 offset)
 {
+    /// <summary>The screen at its own size: a 1080x1920 target.</summary>
+    public static readonly Viewport Whole = new(1f, Vector2.Zero);
+
     public static Viewport Fit(int windowWidth, int windowHeight)
     {
         float s = MathF.Min(windowWidth / (float)Screen.VirtualWidth, windowHeight / (float)Screen.VirtualHeight);

@@ -38,8 +38,8 @@ internal sealed class AutoPress
         if (now < _after) return;
         for (int i = 0; i < _targets.Count; i++)
         {
-            if (HeadlessHost.Find(_targets[i]) is not { activeInHierarchy: true } target) continue;
-            var at = HeadlessHost.ScreenPointOf(target);
+            if (GameHost.Find(_targets[i]) is not { activeInHierarchy: true } target) continue;
+            var at = GameHost.ScreenPointOf(target);
             Engine.Input.QueuePointer(new PointerInput(0, PointerEventKind.Down, at));
             _releaseAt = at;
             Console.WriteLine($"pressed '{_targets[i]}' at {now:0.0} s");

@@ -7,25 +7,34 @@ using Screen = Quillmoor.Engine.Platform.Screen;
 namespace Quillmoor.Desktop.Rendering;
 
 /// <summary>
-/// Raw drawing into the virtual screen's render target. Positions are virtual pixels with y up from
-/// the bottom; colours and textures are premultiplied by alpha, so soft edges never show dark fringes.
+/// Raw drawing of the virtual screen into the current target, the window or a 1080x1920 texture, through
+/// the viewport that places the screen there. Positions are virtual pixels with y up from the bottom;
+/// colours and textures are premultiplied by alpha, so soft edges never show dark fringes. Nothing is
+/// drawn outside the screen's place, so a window's letterbox stays clear.
 /// </summary>
 internal static class Draw
 {
+    static Viewport _target = Viewport.Whole;
+
     public static uint WhiteTexture { get; private set; }
 
-    public static void BeginFrame()
+    public static void BeginFrame(Viewport target)
     {
+        _target = target;
         WhiteTexture = Rlgl.GetTextureIdDefault();
+        Raylib.BeginMode2D(new Camera2D(target.offset, Vector2.Zero, 0f, target.scale));
         // Mirrored sprites turn their quads around; nothing in 2D should be culled.
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Clip(null);
     }
 
     public static void EndFrame()
     {
+        Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode2D();
     }
 
     /// <summary>An engine colour times an opacity, premultiplied, as bytes.</summary>
@@ -86,12 +95,14 @@ internal static class Draw
         Rlgl.Vertex2f(p.X, Screen.VirtualHeight - p.Y);
     }
 
-    /// <summary>Limits drawing to a rectangle of the virtual screen (y up), or lifts the limit.</summary>
+    /// <summary>Limits drawing to a rectangle of the virtual screen (y up), or to the whole screen.</summary>
     public static void Clip(Quillmoor.Engine.Rect? rect)
     {
-        if (rect is not { } r) { Raylib.EndScissorMode(); return; }
-        int x0 = (int)MathF.Floor(r.xMin), x1 = (int)MathF.Ceiling(r.xMax);
-        int top = (int)MathF.Floor(Screen.VirtualHeight - r.yMax), bottom = (int)MathF.Ceiling(Screen.VirtualHeight - r.yMin);
+        var r = rect ?? new Quillmoor.Engine.Rect(0f, 0f, Screen.VirtualWidth, Screen.VirtualHeight);
+        float s = _target.scale;
+        var o = _target.offset;
+        int x0 = (int)MathF.Floor(r.xMin * s + o.X), x1 = (int)MathF.Ceiling(r.xMax * s + o.X);
+        int top = (int)MathF.Floor((Screen.VirtualHeight - r.yMax) * s + o.Y), bottom = (int)MathF.Ceiling((Screen.VirtualHeight - r.yMin) * s + o.Y);
         Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 }

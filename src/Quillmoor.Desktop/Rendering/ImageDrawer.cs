@@ -16,11 +16,13 @@ internal sealed class ImageDrawer
     /// <summary>The sprite's region as texture coordinates: left, right, top and bottom (v = 0 at the top row).</summary>
     internal readonly record struct SpriteUv(float u0, float u1, float vTop, float vBottom)
     {
-        public static SpriteUv Of(Sprite s)
+        public static SpriteUv Of(Sprite s, GpuPicture gpu)
         {
             float tw = s.texture.width, th = s.texture.height;
             var r = s.rect;
-            return new SpriteUv(r.xMin / tw, r.xMax / tw, (th - r.yMax) / th, (th - r.yMin) / th);
+            var topLeft = gpu.Map(r.xMin / tw, (th - r.yMax) / th);
+            var bottomRight = gpu.Map(r.xMax / tw, (th - r.yMin) / th);
+            return new SpriteUv(topLeft.X, bottomRight.X, topLeft.Y, bottomRight.Y);
         }
 
         public static readonly SpriteUv Whole = new(0f, 1f, 0f, 1f);
@@ -35,19 +37,20 @@ internal sealed class ImageDrawer
         if (color.A == 0) return;
         uint tex = Rendering.Draw.WhiteTexture;
         var uv = SpriteUv.Whole;
+        var gpu = GpuPicture.Alone(tex);
         var sprite = img.sprite;
         if (sprite is not null)
         {
-            if (!_textures.TryGet(sprite.texture, img.grayscale, out var gpu)) return;
-            tex = gpu.Id;
-            uv = SpriteUv.Of(sprite);
+            if (!_textures.TryGet(sprite.texture, img.grayscale, out gpu)) return;
+            tex = gpu.id;
+            uv = SpriteUv.Of(sprite, gpu);
         }
         var m = img.transform.localToWorldMatrix;
         var rect = img.rect.rect;
 
         if (img.type == ImageType.Sliced && sprite is not null && sprite.border != Vector4.Zero)
         {
-            DrawSliced(tex, sprite, rect, m, color);
+            DrawSliced(gpu, sprite, rect, m, color);
             return;
         }
         if (img.preserveAspect && sprite is not null) rect = FitAspect(rect, sprite.rect.width / sprite.rect.height);
@@ -86,7 +89,7 @@ internal sealed class ImageDrawer
             uv.At(fx0, fy0), uv.At(fx0, fy1), uv.At(fx1, fy1), uv.At(fx1, fy0), color);
     }
 
-    static void DrawSliced(uint tex, Sprite s, EngineRect r, Matrix4x4 m, Raylib_cs.Color color)
+    static void DrawSliced(GpuPicture gpu, Sprite s, EngineRect r, Matrix4x4 m, Raylib_cs.Color color)
     {
         // Borders in sprite pixels (left, bottom, right, top), in element units at 100 pixels a unit.
         float k = 100f / s.pixelsPerUnit;
@@ -100,11 +103,17 @@ internal sealed class ImageDrawer
         Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
         Span<float> us = stackalloc float[] { sr.xMin / tw, (sr.xMin + s.border.X) / tw, (sr.xMax - s.border.Z) / tw, sr.xMax / tw };
         Span<float> vs = stackalloc float[] { (th - sr.yMin) / th, (th - sr.yMin - s.border.Y) / th, (th - sr.yMax + s.border.W) / th, (th - sr.yMax) / th };
+        for (int i = 0; i < 4; i++)
+        {
+            var mapped = gpu.Map(us[i], vs[i]);
+            us[i] = mapped.X;
+            vs[i] = mapped.Y;
+        }
         for (int iy = 0; iy < 3; iy++)
             for (int ix = 0; ix < 3; ix++)
             {
                 if (xs[ix + 1] - xs[ix] <= 0f || ys[iy + 1] - ys[iy] <= 0f) continue;
-                Rendering.Draw.Quad(tex,
+                Rendering.Draw.Quad(gpu.id,
                     Project(m, xs[ix], ys[iy]), Project(m, xs[ix], ys[iy + 1]), Project(m, xs[ix + 1], ys[iy + 1]), Project(m, xs[ix + 1], ys[iy]),
                     new Vector2(us[ix], vs[iy]), new Vector2(us[ix], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy + 1]), new Vector2(us[ix + 1], vs[iy]), color);
             }

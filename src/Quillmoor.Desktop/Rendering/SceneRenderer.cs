@@ -16,6 +16,8 @@ namespace Quillmoor.Desktop.Rendering;
 internal interface IWorldDrawer
 {
     Type ComponentType { get; }
+    /// <summary>Before the frame is drawn: uploads what the component will draw, so it draws whole from its first frame.</summary>
+    void Prepare(Component c, TextureCache textures);
     /// <summary>Breaks ties between items at the same depth; higher draws later.</summary>
     int SortingOrder(Component c);
     void Draw(Component c, WorldView view);
@@ -42,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Fonts _fonts;
     readonly TextDrawer _text;
     readonly ImageDrawer _images;
+    readonly DetailShader _detail = new();
     readonly Dictionary<Type, IWorldDrawer?> _drawerByType = new();
     readonly List<IWorldDrawer> _drawers = new();
     readonly List<(Component c, IWorldDrawer d, float z, int order, int seq)> _world = new(512);
@@ -65,29 +68,33 @@ internal sealed class SceneRenderer : IDisposable
         _drawerByType.Clear();
     }
 
-    /// <summary>Draws the scene into the current render target (the virtual screen).</summary>
-    public void Render()
+    /// <summary>Draws the scene into the current target, at the place and size the viewport gives the virtual screen there.</summary>
+    public void Render(Viewport target)
     {
         var cam = Camera.main;
-        var bg = cam is not null && cam.isActiveAndEnabled ? cam.backgroundColor : NoCameraColor;
-        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255f + 0.5f), (byte)(bg.g * 255f + 0.5f), (byte)(bg.b * 255f + 0.5f), (byte)255));
-
+        bool world = cam is not null && cam.isActiveAndEnabled;
+        _world.Clear();
+        if (world) CollectWorld();
         CollectCanvases();
-        PrepareTexts();
+        PrepareInterface();
 
-        Draw.BeginFrame();
-        if (cam is not null && cam.isActiveAndEnabled) DrawWorld(cam);
+        Draw.BeginFrame(target);
+        bool scaled = target.scale < 1f;
+        if (scaled) _detail.Begin(target.scale);
+        var bg = world ? cam!.backgroundColor : NoCameraColor;
+        // Within the screen's place only: the clear keeps to the clip.
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255f + 0.5f), (byte)(bg.g * 255f + 0.5f), (byte)(bg.b * 255f + 0.5f), (byte)255));
+        if (world) DrawWorld(cam!);
         foreach (var (canvas, _) in _canvases) DrawElement(canvas.transform, 1f, null);
-        Draw.Clip(null);
+        if (scaled) _detail.End();
         Draw.EndFrame();
         _textures.Sweep();
     }
 
     // ---- world -----------------------------------------------------------------------------
 
-    void DrawWorld(Camera cam)
+    void CollectWorld()
     {
-        _world.Clear();
         int seq = 0;
         foreach (var go in World.AllObjects)
         {
@@ -97,9 +104,14 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var c in _scratch)
             {
                 if (c is not Behaviour { enabled: true } || DrawerFor(c.GetType()) is not { } d) continue;
+                d.Prepare(c, _textures);
                 _world.Add((c, d, c.transform.position.Z, d.SortingOrder(c), seq++));
             }
         }
+    }
+
+    void DrawWorld(Camera cam)
+    {
         _world.Sort(static (a, b) =>
         {
             int byDepth = b.z.CompareTo(a.z);
@@ -145,18 +157,24 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Asks the fonts for every character on screen, then builds what is missing before drawing.</summary>
-    void PrepareTexts()
+    /// <summary>
+    /// Asks the fonts for every character on screen and the texture cache for every picture, then builds
+    /// what is missing, so the frame draws whole.
+    /// </summary>
+    void PrepareInterface()
     {
-        foreach (var (canvas, _) in _canvases) PrepareTexts(canvas.transform);
+        foreach (var (canvas, _) in _canvases) PrepareInterface(canvas.transform);
         _fonts.Update();
+        _textures.Commit();
     }
 
-    void PrepareTexts(Transform t)
+    void PrepareInterface(Transform t)
     {
-        if (!t.gameObject.activeSelf) return;
-        if (t.gameObject.GetComponent<Text>() is { enabled: true } text) _text.Prepare(text);
-        foreach (var child in t.Children) PrepareTexts(child);
+        var go = t.gameObject;
+        if (!go.activeSelf) return;
+        if (go.GetComponent<Text>() is { enabled: true } text) _text.Prepare(text);
+        if (go.GetComponent<Image>() is { enabled: true, sprite: { } sprite } image) _textures.TryGet(sprite.texture, image.grayscale, out _);
+        foreach (var child in t.Children) PrepareInterface(child);
     }
 
     void DrawElement(Transform t, float opacity, EngineRect? clip)
@@ -193,6 +211,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _detail.Dispose();
         _textures.Dispose();
     }
 }
@@ -203,6 +222,11 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
     public Type ComponentType => typeof(SpriteRenderer);
 
     public int SortingOrder(Component c) => ((SpriteRenderer)c).sortingOrder;
+
+    public void Prepare(Component c, TextureCache textures)
+    {
+        if (((SpriteRenderer)c).sprite is { } sprite) textures.TryGet(sprite.texture, false, out _);
+    }
 
     public void Draw(Component c, WorldView view)
     {
@@ -217,11 +241,24 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
         if (sr.flipX) (x0, x1) = (-x0, -x1);
         if (sr.flipY) (y0, y1) = (-y0, -y1);
         var m = sr.transform.localToWorldMatrix;
-        var uv = ImageDrawer.SpriteUv.Of(sprite);
-        Rendering.Draw.Quad(gpu.Id,
-            Corner(view, m, x0, y0), Corner(view, m, x0, y1), Corner(view, m, x1, y1), Corner(view, m, x1, y0),
-            uv.At(0f, 0f), uv.At(0f, 1f), uv.At(1f, 1f), uv.At(1f, 0f), color);
+        var uv = ImageDrawer.SpriteUv.Of(sprite, gpu);
+        if (gpu.cover is { } cover && CoversTexture(sprite))
+        {
+            foreach (var (fx0, fy0, fx1, fy1) in cover.Parts)
+                Part(gpu.id, view, m, uv, x0 + (x1 - x0) * fx0, y0 + (y1 - y0) * fy0, x0 + (x1 - x0) * fx1, y0 + (y1 - y0) * fy1, fx0, fy0, fx1, fy1, color);
+            return;
+        }
+        Part(gpu.id, view, m, uv, x0, y0, x1, y1, 0f, 0f, 1f, 1f, color);
     }
+
+    static bool CoversTexture(Sprite s) => s.rect.x == 0f && s.rect.y == 0f && s.rect.width == s.texture.width && s.rect.height == s.texture.height;
+
+    /// <summary>The part of the sprite between local corners, with the matching shares of its picture.</summary>
+    static void Part(uint texture, WorldView view, Matrix4x4 m, ImageDrawer.SpriteUv uv, float x0, float y0, float x1, float y1,
+                     float fx0, float fy0, float fx1, float fy1, Raylib_cs.Color color) =>
+        Rendering.Draw.Quad(texture,
+            Corner(view, m, x0, y0), Corner(view, m, x0, y1), Corner(view, m, x1, y1), Corner(view, m, x1, y0),
+            uv.At(fx0, fy0), uv.At(fx0, fy1), uv.At(fx1, fy1), uv.At(fx1, fy0), color);
 
     static Vector2 Corner(WorldView view, Matrix4x4 m, float x, float y) => view.ToScreen(Vector3.Transform(new Vector3(x, y, 0f), m));
 }

@@ -7,26 +7,44 @@ namespace Quillmoor.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the game's pictures: uploaded once per picture (premultiplied, with mipmaps), a
-/// grey copy made on first need, and freed when the picture is unloaded or no longer referenced.
+/// grey copy made on first need, and freed when the picture is unloaded or no longer referenced. Small
+/// pictures share atlas pages; large ones (backdrops, the content packages' own atlases) keep a texture
+/// each.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    /// <summary>One GPU copy: a texture of its own, or a slot in a page.</summary>
+    sealed class Copy
+    {
+        public GpuPicture picture;
+        public Texture2D own;
+        public AtlasPage? page;
+        public AtlasSlot slot;
+
+        public void Free()
+        {
+            if (page is not null) page.Remove(slot);
+            else Raylib.UnloadTexture(own);
+        }
+    }
+
     sealed class Entry
     {
         public required WeakReference<EngineTexture> owner;
-        public Texture2D color;
-        public Texture2D? gray;
+        public Copy? color;
+        public Copy? gray;
         public bool failed;
     }
 
     readonly ConditionalWeakTable<EngineTexture, Entry> _byTexture = new();
     readonly List<Entry> _entries = new();
+    readonly List<AtlasPage> _pages = new();
     int _framesSinceSweep;
 
     public int UploadedCount => _entries.Count;
 
-    /// <summary>The GPU texture of a picture, uploading it on first use; false when it has no pixels or was unloaded.</summary>
-    public bool TryGet(EngineTexture texture, bool grayscale, out Texture2D gpu)
+    /// <summary>Where a picture is on the GPU, uploading it on first use; false when it has no pixels or was unloaded.</summary>
+    public bool TryGet(EngineTexture texture, bool grayscale, out GpuPicture gpu)
     {
         gpu = default;
         if (texture.Unloaded) return false;
@@ -35,17 +53,25 @@ internal sealed class TextureCache : IDisposable
             e = new Entry { owner = new WeakReference<EngineTexture>(texture) };
             _byTexture.Add(texture, e);
             _entries.Add(e);
-            if (!Upload(texture, grayscale: false, out e.color)) e.failed = true;
+            e.color = Upload(texture, grayscale: false);
+            e.failed = e.color is null;
         }
         if (e.failed) return false;
-        if (!grayscale) { gpu = e.color; return true; }
-        if (e.gray is null)
+        if (grayscale)
         {
-            if (!Upload(texture, grayscale: true, out var g)) return false;
-            e.gray = g;
+            e.gray ??= Upload(texture, grayscale: true);
+            if (e.gray is null) return false;
+            gpu = e.gray.picture;
+            return true;
         }
-        gpu = e.gray.Value;
+        gpu = e.color!.picture;
         return true;
+    }
+
+    /// <summary>Before a frame is drawn: the pages' mipmaps take the pictures uploaded since the last frame.</summary>
+    public void Commit()
+    {
+        foreach (var page in _pages) page.Commit();
     }
 
     /// <summary>Every few seconds, frees the copies of pictures that were unloaded or dropped by the game.</summary>
@@ -57,24 +83,43 @@ internal sealed class TextureCache : IDisposable
         {
             var e = _entries[i];
             if (e.owner.TryGetTarget(out var t) && !t.Unloaded) continue;
-            Free(e);
+            e.color?.Free();
+            e.gray?.Free();
             if (t is not null) _byTexture.Remove(t);
             _entries.RemoveAt(i);
         }
+        for (int i = _pages.Count - 1; i >= 0; i--)
+        {
+            if (!_pages[i].IsEmpty) continue;
+            _pages[i].Dispose();
+            _pages.RemoveAt(i);
+        }
     }
 
-    static void Free(Entry e)
+    Copy? Upload(EngineTexture texture, bool grayscale)
     {
-        if (!e.failed) Raylib.UnloadTexture(e.color);
-        if (e.gray is { } g) Raylib.UnloadTexture(g);
-    }
-
-    static unsafe bool Upload(EngineTexture texture, bool grayscale, out Texture2D gpu)
-    {
-        gpu = default;
         byte[]? rgba = texture.Pixels is { } px ? (byte[])px.Clone() : Decode(texture);
-        if (rgba is null) return false;
+        if (rgba is null) return null;
         Prepare(rgba, grayscale);
+        if (AtlasPage.Takes(texture.width, texture.height)) return Place(rgba, texture.width, texture.height);
+        if (!UploadAlone(texture, rgba, out var own)) return null;
+        var cover = Math.Max(texture.width, texture.height) >= PictureCover.MinSide ? PictureCover.Of(rgba, texture.width, texture.height) : null;
+        return new Copy { own = own, picture = GpuPicture.Alone(own.Id, cover) };
+    }
+
+    Copy Place(byte[] rgba, int width, int height)
+    {
+        foreach (var page in _pages)
+            if (page.TryAdd(rgba, width, height, out var slot, out var picture))
+                return new Copy { page = page, slot = slot, picture = picture };
+        var fresh = new AtlasPage();
+        _pages.Add(fresh);
+        if (!fresh.TryAdd(rgba, width, height, out var s, out var p)) throw new InvalidOperationException($"a {width}x{height} picture does not fit an empty atlas page");
+        return new Copy { page = fresh, slot = s, picture = p };
+    }
+
+    static unsafe bool UploadAlone(EngineTexture texture, byte[] rgba, out Texture2D gpu)
+    {
         fixed (byte* p = rgba)
         {
             var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -127,7 +172,13 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries) Free(e);
+        foreach (var e in _entries)
+        {
+            e.color?.Free();
+            e.gray?.Free();
+        }
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
         _entries.Clear();
         _byTexture.Clear();
     }

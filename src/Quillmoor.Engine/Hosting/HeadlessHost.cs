@@ -4,24 +4,22 @@ using Quillmoor.Engine.Platform;
 namespace Quillmoor.Engine.Hosting;
 
 /// <summary>
-/// Runs the game without a window: fixed-step frames, injected pointer and key events, and lookups of
-/// objects by name or path. Logged errors fail the frame that logged them, unless asked otherwise.
+/// Runs the game without a window: the host's frame with a fixed step, the in-memory platform facades,
+/// pointer and key events injected by the caller instead of read from a device, and nothing drawn.
+/// Logged errors fail the frame that logged them, unless asked otherwise.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : GameHost, IDisposable
 {
     readonly MemoryLogSink _log = new();
     readonly ILogSink _previousSink;
     int _errorsSeen;
 
-    public HeadlessHost(float frameDelta = 1f / 60f, int? seed = 12345)
+    public HeadlessHost(float frameDelta = 1f / 60f, int? seed = 12345) : base(PlatformServices.UseHeadless)
     {
         FrameDelta = frameDelta;
-        GameLoop.ResetWorld();
-        PlatformServices.UseHeadless();
         _previousSink = Debug.Sink;
         Debug.Sink = _log;
         if (seed is int s) Random.InitState(s);
-        EventSystem.Install();
     }
 
     public float FrameDelta { get; set; }
@@ -37,11 +35,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Tick(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            GameLoop.Tick(FrameDelta);
-            CheckErrors();
-        }
+        for (int i = 0; i < frames; i++) RunFrame(FrameDelta);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
@@ -57,6 +51,13 @@ public sealed class HeadlessHost : IDisposable
         }
         if (!condition()) throw new TimeoutException($"condition not met within {maxFrames} frames");
     }
+
+    /// <summary>The caller queues its events before ticking (<see cref="PointerDown"/> and the others).</summary>
+    protected override void PollInput() { }
+
+    protected override void AfterTick() => CheckErrors();
+
+    protected override void Draw() { }
 
     void CheckErrors()
     {
@@ -108,35 +109,6 @@ public sealed class HeadlessHost : IDisposable
         PointerUp(to);
         Tick();
     }
-
-    public static Vector2 ScreenPointOf(GameObject go)
-    {
-        if (go.transform is RectTransform rt) return rt.WorldRect.center;
-        var cam = Camera.main ?? throw new InvalidOperationException("no camera to map a world object to the screen");
-        return cam.WorldToScreenPoint(go.transform.position);
-    }
-
-    // ---- lookups ---------------------------------------------------------------------------
-
-    /// <summary>An object by name, or by a path from a root ("Canvas/Top/Gold"), hidden ones included.</summary>
-    public static GameObject? Find(string nameOrPath)
-    {
-        var parts = nameOrPath.Split('/');
-        foreach (var go in World.AllObjects)
-        {
-            if (go.destroyed) continue;
-            if (parts.Length == 1) { if (go.name == nameOrPath) return go; continue; }
-            if (go.name != parts[0]) continue;
-            var t = go.transform.Find(string.Join('/', parts, 1, parts.Length - 1));
-            if (t is not null) return t.gameObject;
-        }
-        return null;
-    }
-
-    public static GameObject Require(string nameOrPath) => Find(nameOrPath) ?? throw new InvalidOperationException($"no object '{nameOrPath}'");
-
-    public static T Require<T>(string nameOrPath) where T : class =>
-        Require(nameOrPath).GetComponent<T>() ?? throw new InvalidOperationException($"'{nameOrPath}' has no {typeof(T).Name}");
 
     public void Dispose()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Game.Save;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Save;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Hotel;

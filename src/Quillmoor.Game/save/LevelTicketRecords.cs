@@ -16,9 +16,12 @@ public sealed class LevelInventory : PlayerDataInventoryBase
 
     public override void Setting(string str)
     {
-        var f = RecordText.Split(str, 'X', 2);
-        var level = MathSystem.StrToUint(f[0]);
-        Exp = MathSystem.StrToUint(f[1]);
+        // Read in place: guests read the level each time they decide what to do next.
+        var text = str.AsSpan();
+        Span<Range> f = stackalloc Range[3];
+        if (text.Split(f, 'X') < 2) RecordText.Split(str, 'X', 2);
+        var level = uint.Parse(text[f[0]], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture);
+        Exp = uint.Parse(text[f[1]], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture);
         Level = level;
     }
 

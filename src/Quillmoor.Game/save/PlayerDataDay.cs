@@ -18,14 +18,18 @@ public sealed class PlayerDataDaySalesData
 
     public void Setting(string str)
     {
-        var f = RecordText.Split(str, '|', 7);
-        var v = new int[7];
-        for (int i = 0; i < 7; i++) v[i] = MathSystem.StrToInt(f[i]);
+        // Read in place: the day's record is read and stored every second of play.
+        var text = str.AsSpan();
+        Span<Range> f = stackalloc Range[8];
+        if (text.Split(f, '|') < 7) RecordText.Split(str, '|', 7);
+        Span<int> v = stackalloc int[7];
+        for (int i = 0; i < 7; i++) v[i] = int.Parse(text[f[i]], NumberStyles.Integer, CultureInfo.InvariantCulture);
         foreach (var n in v) RecordText.InRange(n, 0, int.MaxValue, "a day's count or sales of");
         (CustomerCount, CustomerSales, FoodCount, FoodSales, RoomserviceSales, ComplainCount, ObnoxCount) = (v[0], v[1], v[2], v[3], v[4], v[5], v[6]);
     }
 
-    public string GetData() => string.Join('|', new[] { CustomerCount, CustomerSales, FoodCount, FoodSales, RoomserviceSales, ComplainCount, ObnoxCount }.Select(RecordText.FormatInt));
+    public string GetData() => string.Create(CultureInfo.InvariantCulture, stackalloc char[96],
+        $"{CustomerCount}|{CustomerSales}|{FoodCount}|{FoodSales}|{RoomserviceSales}|{ComplainCount}|{ObnoxCount}");
 }
 
 /// <summary>One room slot's guest: reserve "-" bearID.</summary>
@@ -49,12 +53,16 @@ public sealed class PlayerDataDayRoomData
 
     public void Setting(string str)
     {
-        var f = RecordText.Split(str, '|', SlotCount);
-        var read = new (bool reserve, uint bear)[SlotCount];
+        var text = str.AsSpan();
+        Span<Range> f = stackalloc Range[SlotCount + 1];
+        if (text.Split(f, '|') < SlotCount) RecordText.Split(str, '|', SlotCount);
+        Span<(bool reserve, uint bear)> read = stackalloc (bool, uint)[SlotCount];
+        Span<Range> p = stackalloc Range[3];
         for (int i = 0; i < SlotCount; i++)
         {
-            var p = RecordText.Split(f[i], '-', 2);
-            read[i] = (RecordText.ParseBool(p[0]), MathSystem.StrToUint(p[1]));
+            var slot = text[f[i]];
+            if (slot.Split(p, '-') < 2) RecordText.Split(slot.ToString(), '-', 2);
+            read[i] = (bool.Parse(slot[p[0]]), uint.Parse(slot[p[1]], NumberStyles.Integer, CultureInfo.InvariantCulture));
             // With the tables loaded, a guest must be a bear they have: the guest comes back into its room.
             if (read[i].reserve && CSVBear.beardatas.Count > 0 && !CSVBear.beardatas.ContainsKey(read[i].bear))
                 throw new FormatException($"room {i} holds bear {read[i].bear}, which the tables lack");
@@ -62,7 +70,18 @@ public sealed class PlayerDataDayRoomData
         for (int i = 0; i < SlotCount; i++) (roomdats[i].reserve, roomdats[i].bearID) = read[i];
     }
 
-    public string GetData() => string.Join('|', roomdats.Select(r => RecordText.FormatBool(r.reserve) + "-" + RecordText.FormatUInt(r.bearID)));
+    public string GetData()
+    {
+        var text = new System.Runtime.CompilerServices.DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[160]);
+        for (int i = 0; i < SlotCount; i++)
+        {
+            if (i > 0) text.AppendLiteral("|");
+            text.AppendLiteral(RecordText.FormatBool(roomdats[i].reserve));
+            text.AppendLiteral("-");
+            text.AppendFormatted(roomdats[i].bearID);
+        }
+        return text.ToStringAndClear();
+    }
 
     public void ReservationBear(int number, uint bearID)
     {
@@ -107,15 +126,17 @@ public sealed class PlayerDataDayInventory : PlayerDataInventoryBase
 
     public override void Setting(string str)
     {
-        var f = RecordText.Split(str, 'X', 7);
+        var text = str.AsSpan();
+        Span<Range> f = stackalloc Range[8];
+        if (text.Split(f, 'X') < 7) RecordText.Split(str, 'X', 7);
         // A date 2018 does not have is taken to the nearest one it has, as the new day does; time runs from 0.
-        Year = Clamped(MathSystem.StrToInt(f[0]), 0, int.MaxValue, "year");
-        Month = Clamped(MathSystem.StrToInt(f[1]), 1, 12, "month");
-        Day = Clamped(MathSystem.StrToInt(f[2]), 1, DateTime.DaysInMonth(CalendarYear, Month), "day");
-        Second = Clamped(MathSystem.StrToInt(f[3]), 0, int.MaxValue, "second");
-        reward = RecordText.ParseBool(f[4]);
-        salesdata.Setting(f[5]);
-        roomdata.Setting(f[6]);
+        Year = Clamped(int.Parse(text[f[0]], NumberStyles.Integer, CultureInfo.InvariantCulture), 0, int.MaxValue, "year");
+        Month = Clamped(int.Parse(text[f[1]], NumberStyles.Integer, CultureInfo.InvariantCulture), 1, 12, "month");
+        Day = Clamped(int.Parse(text[f[2]], NumberStyles.Integer, CultureInfo.InvariantCulture), 1, DateTime.DaysInMonth(CalendarYear, Month), "day");
+        Second = Clamped(int.Parse(text[f[3]], NumberStyles.Integer, CultureInfo.InvariantCulture), 0, int.MaxValue, "second");
+        reward = bool.Parse(text[f[4]]);
+        salesdata.Setting(str[f[5]]);
+        roomdata.Setting(str[f[6]]);
     }
 
     static int Clamped(int value, int min, int max, string what)
@@ -125,9 +146,8 @@ public sealed class PlayerDataDayInventory : PlayerDataInventoryBase
         return clamped;
     }
 
-    public override string GetData() =>
-        RecordText.FormatInt(Year) + "X" + RecordText.FormatInt(Month) + "X" + RecordText.FormatInt(Day) + "X" +
-        RecordText.FormatInt(Second) + "X" + RecordText.FormatBool(reward) + "X" + salesdata.GetData() + "X" + roomdata.GetData();
+    public override string GetData() => string.Create(CultureInfo.InvariantCulture, stackalloc char[64],
+        $"{Year}X{Month}X{Day}X{Second}X{RecordText.FormatBool(reward)}X{salesdata.GetData()}X{roomdata.GetData()}");
 
     public void RewardDay() => reward = true;
 
@@ -246,6 +266,13 @@ public abstract class PlayerDataDay : PlayerDataBase<PlayerDataDayInventory>
         int slot = step == 0f ? 0 : (int)(second / step);
         int hour = 9 + slot / 2;
         int minutes = slot % 2 != 0 ? 30 : 0;
+        // The top bar asks at every stored second: the day's slots are written out, so asking allocates nothing.
+        ReadOnlySpan<string> slots =
+        [
+            "09:00 am", "09:30 am", "10:00 am", "10:30 am", "11:00 am", "11:30 am", "12:00 pm", "12:30 pm", "01:00 pm", "01:30 pm",
+            "02:00 pm", "02:30 pm", "03:00 pm", "03:30 pm", "04:00 pm", "04:30 pm", "05:00 pm", "05:30 pm", "06:00 pm", "06:30 pm", "07:00 pm",
+        ];
+        if (slot >= 0 && slot < slots.Length) return slots[slot];
         string suffix = hour < 12 ? "am" : "pm";
         int shown = hour <= 12 ? hour : hour - 12;
         return shown.ToString("00", CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture) + " " + suffix;

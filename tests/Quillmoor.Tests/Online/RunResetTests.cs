@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Platform;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game;
+using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
 
