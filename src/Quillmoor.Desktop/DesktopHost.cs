@@ -83,7 +83,12 @@ internal sealed class DesktopHost : GameHost
 
         GameScenes.Register();
         UIGallery.Register(GalleryFirstIndex);
-        if (_options.SceneName is { } sceneName) SceneManager.LoadScene(sceneName);
+        if (DesktopServices.StorageFailure is { } failure)
+        {
+            StorageErrorScreen.Folder = failure.Path;
+            SceneManager.LoadScene(SceneNames.StorageError);
+        }
+        else if (_options.SceneName is { } sceneName) SceneManager.LoadScene(sceneName);
         else SceneManager.LoadScene(0);
     }
 

@@ -6,4 +6,5 @@ public static class SceneNames
     public const string Intro = "intro";
     public const string Main = "MainScene";
     public const string Cartoon = "CartoonScene";
+    public const string StorageError = "StorageError";
 }

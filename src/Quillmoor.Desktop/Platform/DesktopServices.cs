@@ -9,23 +9,38 @@ namespace Quillmoor.Desktop.Platform;
 /// <summary>The desktop forms of the platform facades, over the player's data folder.</summary>
 internal static class DesktopServices
 {
+    /// <summary>Why the data folder cannot be used, when it cannot; the window then shows it instead of the intro.</summary>
+    public static SaveStorageException? StorageFailure { get; private set; }
+
     /// <summary>
     /// Files in the data folder for preferences, analytics and shares, the browser for web addresses,
-    /// files and the web for requests, and the local online services with the folder's settings.
+    /// files and the web for requests, and the local online services with the folder's settings. A data
+    /// folder that cannot be made or written leaves everything in memory and <see cref="StorageFailure"/> set.
     /// </summary>
     public static void Use(DesktopOptions options)
     {
-        Directory.CreateDirectory(options.DataFolder);
-        Application.persistentDataPath = options.DataFolder;
-        Directory.CreateDirectory(Application.temporaryCachePath);
         Application.SystemLanguageOverride = options.Language;
         Application.version = typeof(DesktopServices).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}" : "1.0";
         Application.UrlOpener = new ShellUrlOpener();
-        PlayerPrefs.Store = FilePreferenceStore.InFolder(options.DataFolder);
-        Analytics.Sink = new FileAnalyticsSink(Path.Combine(options.DataFolder, "analytics.log"));
-        ShareSheet.Backend = new DesktopShareSheet(options.DataFolder);
         var services = ServiceSettings.Load(Path.Combine(options.DataFolder, ServiceSettings.FileName));
         WebRequest.Client = new FileAndHttpWebClient { Timeout = services.RequestTimeout };
-        OnlineServices.UseLocal(options.DataFolder, services);
+        StorageFailure = null;
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+            Application.persistentDataPath = options.DataFolder;
+            Directory.CreateDirectory(Application.temporaryCachePath);
+            PlayerPrefs.Store = FilePreferenceStore.InFolder(options.DataFolder);
+            Analytics.Sink = new FileAnalyticsSink(Path.Combine(options.DataFolder, "analytics.log"));
+            ShareSheet.Backend = new DesktopShareSheet(options.DataFolder);
+            OnlineServices.UseLocal(options.DataFolder, services);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StorageFailure = e as SaveStorageException ?? new SaveStorageException(options.DataFolder, e);
+            Debug.LogWarning("the game cannot start: " + StorageFailure.Message);
+            PlayerPrefs.Store = new MemoryPreferenceStore();
+            Analytics.Sink = new MemoryAnalyticsSink();
+        }
     }
 }

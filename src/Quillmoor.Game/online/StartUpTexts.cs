@@ -42,6 +42,10 @@ public static class StartUpTexts
         ["NoAnswerWithin"] = "{0}초 안에 응답이 없어요",
         ["NetworkRetry"] = "처음부터 다시",
         ["IntroLogin"] = "로그인하는 중...",
+        ["StorageErrorTitle"] = "저장할 수 없어요",
+        ["StorageError"] = "게임을 저장하는 폴더를 쓸 수 없어요. 폴더의 권한과 남은 공간을 확인한 뒤 다시 시작해 주세요. 저장된 내용은 그대로 남아 있어요.",
+        ["StorageErrorQuit"] = "종료",
+        ["StorageErrorFolder"] = "폴더: {0}",
     };
 
     static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
@@ -54,5 +58,9 @@ public static class StartUpTexts
         ["NoAnswerWithin"] = "no answer within {0} s",
         ["NetworkRetry"] = "Start again",
         ["IntroLogin"] = "Signing in...",
+        ["StorageErrorTitle"] = "The game cannot save",
+        ["StorageError"] = "The folder the game saves in cannot be used. Check its permissions and the free space on the disk, then start again. Nothing saved has been changed.",
+        ["StorageErrorQuit"] = "Quit",
+        ["StorageErrorFolder"] = "Folder: {0}",
     };
 }

@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Online.Startup;
 
 namespace Quillmoor.Game.Scenes;
 
@@ -12,6 +13,7 @@ public static class GameScenes
         SceneManager.ClearRegistrations();
         Add(0, Intro, IntroScene.Build);
         Add(1, MainScene.Name, MainScene.Build);
+        Add(9, SceneNames.StorageError, StorageErrorScreen.Build);
     }
 
     /// <summary>Registers a scene with the engine.</summary>

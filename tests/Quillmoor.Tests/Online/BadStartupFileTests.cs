@@ -1,6 +1,11 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game;
 using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
+using Quillmoor.Game.Scenes;
 using Quillmoor.Tests.Platform;
 
 namespace Quillmoor.Tests.Online;
@@ -80,5 +85,65 @@ public sealed class BadStartupFileTests
 
         Assert.StartsWith(defaults.Region + ":", id);
         Assert.Equal(id, new LocalCloudIdentity(defaults.PoolId, defaults.Region, folder.Path).GetIdentityId());
+    }
+}
+
+/// <summary>A data folder the game cannot use stops start-up before anything is written, and the player is told why.</summary>
+public sealed class UnusableStorageTests
+{
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_named_and_nothing_is_written()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        File.WriteAllText(data, "in the way");
+        var e = Assert.Throws<SaveStorageException>(() => OnlineServices.UseLocal(data, ServiceSettings.LoadDefaults()));
+        Assert.Equal(data, e.Path);
+        Assert.Equal("in the way", File.ReadAllText(data));
+    }
+
+    [Fact]
+    public void A_cloud_copy_that_cannot_be_opened_is_named_and_the_data_folder_keeps_what_it_had()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "{}");
+        File.WriteAllText(folder.File("blocker"), "a file, not a folder");
+        var settings = ServiceSettings.LoadDefaults();
+        settings.Cloud.StorePath = Path.Combine(folder.File("blocker"), "cloud.db");
+
+        var e = Assert.Throws<SaveStorageException>(() => OnlineServices.UseLocal(data, settings));
+
+        Assert.Equal(settings.Cloud.StorePath, e.Path);
+        Assert.Equal(["preferences.json"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Korean, "게임을 저장하는 폴더를 쓸 수 없어요", "폴더: /data/x", "종료")]
+    [InlineData(SystemLanguage.English, "The folder the game saves in cannot be used", "Folder: /data/x", "Quit")]
+    public void The_storage_screen_says_why_in_the_players_language_and_its_button_ends_the_game(SystemLanguage device, string says, string folderLine, string quit)
+    {
+        using var host = new HeadlessHost();
+        Application.SystemLanguageOverride = device;
+        try
+        {
+            GameScenes.Register();
+            StorageErrorScreen.Folder = "/data/x";
+            host.LoadScene(SceneNames.StorageError);
+            host.Tick();
+
+            var text = HeadlessHost.Require<Text>("Canvas/StorageError/Panel/Text").text;
+            Assert.StartsWith(says, text);
+            Assert.EndsWith(folderLine, text);
+            Assert.Equal(quit, HeadlessHost.Require<Text>("Canvas/StorageError/Panel/Quit/Text").text);
+            host.Tap("Canvas/StorageError/Panel/Quit");
+            Assert.True(Application.IsQuitRequested);
+        }
+        finally
+        {
+            Application.SystemLanguageOverride = null;
+            GameSeams.BeginRun();
+        }
     }
 }

@@ -31,9 +31,17 @@ public static class OnlineServices
     {
         ServiceSettings.Current = settings;
         Shutdown();
-        Directory.CreateDirectory(dataFolder);
         var cloudPath = settings.Cloud.StorePath.Length > 0 ? Path.GetFullPath(settings.Cloud.StorePath, dataFolder) : DefaultCloudPath(dataFolder);
-        var cloud = new LocalCloudStore(cloudPath);
+        LocalCloudStore cloud;
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            cloud = new LocalCloudStore(cloudPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
+        {
+            throw new SaveStorageException(Directory.Exists(dataFolder) ? cloudPath : dataFolder, e);
+        }
         _cloud = cloud;
         var saves = Path.Combine(dataFolder, "saves");
 
