@@ -14,9 +14,8 @@ public class RoomRepairTests
     /// <summary>The hotel after the first day's guide, its pop-ups built as the intro scene builds them.</summary>
     static GuestRoad Hotel(uint gold)
     {
-        var road = new GuestRoad();
+        var road = new GuestRoad().WithPopUps();
         road.Bed.With(PlayerDataMoney.datastr, gold.ToString());
-        PopUpManager.Build(PopUpBearStage.On);
         return road.Start();
     }
 
