@@ -7,8 +7,9 @@ namespace Quillmoor.Desktop.Input;
 
 /// <summary>
 /// Turns the window's mouse and keyboard into the engine's queued input: the mouse is pointer 0, the
-/// wheel is a two-finger pinch around the mouse (pointers 1 and 2 moving apart or together) so the
-/// game's touch zoom works, Escape and Backspace are the back key, typed characters are text.
+/// wheel is a two-finger pinch around the mouse (pointers 1 and 2 landing together, moving apart for the
+/// wheel up and together for the wheel down) so the game's touch zoom works, Escape and Backspace are
+/// the back key, typed characters are text.
 /// </summary>
 internal sealed class DesktopInput
 {

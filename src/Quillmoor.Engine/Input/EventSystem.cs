@@ -12,6 +12,7 @@ namespace Quillmoor.Engine;
 /// target other than the drag target then gets its up and loses the click;</item>
 /// <item>release, in this order: up to the press target; click when released over the same press target
 /// and still eligible; drop on the handler under the pointer (only while dragging); end of the drag.</item>
+/// <item>a finger that lands while another is on the screen marks both presses as made with other fingers.</item>
 /// </list>
 /// Enter and exit follow the object under the pointer; a finger leaves everything when it lifts.
 /// </summary>
@@ -139,6 +140,11 @@ public static class EventSystem
         d.eligibleForClick = true;
         d.dragging = false;
         d.useDragThreshold = true;
+        // Fingers landing in the same frame are all on the screen already; a finger held from earlier is
+        // among the pressed pointers.
+        d.withOtherFingers = Input.touchCount > 1;
+        foreach (var other in pointers)
+            if (other.pressed && !ReferenceEquals(other, d)) other.withOtherFingers = d.withOtherFingers = true;
 
         Raycast(pos, out var hit);
         d.pointerCurrentRaycast = d.pointerPressRaycast = hit;

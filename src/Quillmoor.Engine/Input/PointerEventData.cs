@@ -53,6 +53,11 @@ public sealed class PointerEventData
     public bool useDragThreshold { get; set; } = true;
     /// <summary>The pointer is held down.</summary>
     public bool pressed { get; internal set; }
+    /// <summary>
+    /// Another finger touched the screen at some moment of this press (a pinch or another gesture of several
+    /// fingers); handlers that act on a tap leave such a press alone. Fingers stay independent otherwise.
+    /// </summary>
+    public bool withOtherFingers { get; internal set; }
 
     public bool used { get; private set; }
     public void Use() => used = true;

@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Hotel;
 /// <para>The lobby is a world object in hotel units (960 x 300 around its centre, the floor at y -100);
 /// its hit shape takes the presses on the line.</para>
 /// </summary>
-public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBeginDragHandler, IDragHandler, IBoundReferences
+public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IBoundReferences
 {
     public const float DoorXPos = 320.0f;
     public const int LobbySettingY = -100;
@@ -230,13 +230,20 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IBegin
 
     // ---- hand-off ----------------------------------------------------------------------------
 
-    /// <summary>A press on the lobby: the unrepaired lobby offers its repair, a lobby in business hands out its first guest.</summary>
+    /// <summary>A press on the lobby hands out its first guest, to be carried by the drag that follows.</summary>
     public void OnPointerDown(PointerEventData eventData)
     {
-        // An unrepaired lobby has a line only in the first-play tutorial: a press there picks up its guest.
-        if (lobbydesign is LobbyDirty dirty && Visitors.Count == 0) dirty.ClickedLobby();
-        else InputMouse();
+        if (RepairOnOffer() is null && HotelTap.MayCarry(eventData)) InputMouse();
     }
+
+    /// <summary>A tap on the unrepaired lobby offers its repair; a pan or a pinch that starts there offers nothing.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (RepairOnOffer() is { } dirty && HotelTap.IsTap(eventData)) dirty.ClickedLobby();
+    }
+
+    // An unrepaired lobby has a line only in the first-play tutorial: a press there picks up its guest.
+    LobbyDirty? RepairOnOffer() => Visitors.Count == 0 ? lobbydesign as LobbyDirty : null;
 
     // The drag that follows a press carries the held guest to its drop target.
     public void OnBeginDrag(PointerEventData eventData) { }

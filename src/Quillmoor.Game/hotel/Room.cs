@@ -12,11 +12,12 @@ namespace Quillmoor.Game.Hotel;
 /// One of the nine guest rooms. It holds at most one guest, decides at each idle moment of the guest
 /// whether it leaves, asks for room service, throws a fit or plays, and pays gold and experience when the
 /// guest leaves. The room's design, dust task and wreck view are its companions; presses on the room go
-/// to the dust task, to a guest in a fit, to the design and to the guest, in that order.
+/// to the dust task, to a guest in a fit, to the design and to the guest, in that order (a guest in a fit
+/// is picked up at the press, the rest waits for the tap).
 /// <para>The room is a world object in hotel units (300 x 260 around its centre, the floor at y -110);
 /// its hit shape takes the presses and the drops of dragged guests.</para>
 /// </summary>
-public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IDropHandler, IBoundReferences
+public partial class Room : MonoBehaviour, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IDropHandler, IBoundReferences
 {
     /// <summary>The room's width and height in hotel units.</summary>
     public static readonly Vector2 Size = new(300f, 260f);
@@ -290,7 +291,17 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
 
     // ---- presses and drops -------------------------------------------------------------------
 
-    public void OnPointerDown(PointerEventData eventData) => ClikedRoom(eventData);
+    /// <summary>A guest in a fit is picked up at the press, so that the drag which follows carries it to the trash can.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (HotelTap.MayCarry(eventData) && cleanroom is not { ClearFlag: true } && bObnoxious) HangObnoxious();
+    }
+
+    /// <summary>The rest of a press on the room waits for the tap: a pan or a pinch that starts here presses nothing.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (HotelTap.IsTap(eventData)) ClikedRoom(eventData);
+    }
 
     // A fit-throwing guest picked up by the press is carried by the drag that follows it.
     public void OnBeginDrag(PointerEventData eventData) { }
@@ -314,14 +325,11 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IBeginDragHandle
     {
         if (cleanroom is not null && cleanroom.ClearFlag)
         {
-            cleanroom.ClickRoom(PressPoint(eventData.position));
+            cleanroom.ClickRoom(PressPoint(eventData.pressPosition));
             return;
         }
-        if (bObnoxious)
-        {
-            HangObnoxious();
-            return;
-        }
+        // A guest in a fit was picked up at the press.
+        if (bObnoxious) return;
         if (roombase is null || hungry || bWaitFood || bOrderSomthing) return;
         roombase.ClickedRoom(number);
         var bear = OccupantBear;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Hotel;
 
@@ -41,6 +42,9 @@ public partial class RoomManager
         // Hidden until a room asks for the player; the tutorial holds the rooms' frames, so nothing would hide it.
         marker.SetActive(false);
         manager.Bind(pool, bearpool, rooms, cleans, wrecks, marker);
+        // The repair pop-up shows the slot it repaired through the scene's room manager, found again after
+        // a reload, so a pop-up kept across scenes never reaches the rooms of an unloaded one.
+        PopUpFix.ShowRepairedSlot = static (slot, entry) => Instance?.ChangeRoom(slot, entry);
         return manager;
     }
 }

@@ -12,6 +12,8 @@ namespace Quillmoor.Game.UI;
 /// </summary>
 public partial class PopUpFix : MonoBehaviour, IBoundReferences
 {
+    static PopUpFix() => GameSeams.RegisterReset(() => ShowRepairedSlot = null);
+
     /// <summary>The first slot that starts unrepaired (Room_201).</summary>
     public const int FirstRepairSlot = 3;
 
@@ -19,8 +21,9 @@ public partial class PopUpFix : MonoBehaviour, IBoundReferences
     public const uint LaterPrice = 100000;
 
     /// <summary>
-    /// Shows a repaired slot in the hotel (<c>RoomManager.ChangeRoom</c> with a slot index and its entry);
-    /// the room manager points this at itself.
+    /// Shows a repaired slot in the hotel (<c>RoomManager.ChangeRoom</c> with a slot index and its entry).
+    /// The hotel lies above the pop-ups, so its room builder fills this when the scene is built; unset, a
+    /// repair is stored and shows at the next layout refresh.
     /// </summary>
     public static Action<int, HotelRoomData>? ShowRepairedSlot { get; set; }
 

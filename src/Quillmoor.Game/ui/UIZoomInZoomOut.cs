@@ -7,8 +7,9 @@ namespace Quillmoor.Game.UI;
 
 /// <summary>
 /// The hotel view's two zoom levels: the whole hotel, and a closer view the player drags around with one
-/// finger. The zoom state and the camera are class-level: the rooms read them to place dust taps, and the
-/// visitors and the level-up pop-up zoom out before they open their screens.
+/// finger. Besides the button, a pinch switches the level: two fingers moving apart zoom in, together zoom
+/// out (the desktop's wheel is such a pinch). The zoom state and the camera are class-level: the rooms read
+/// them to place dust taps, and the visitors and the level-up pop-up zoom out before they open their screens.
 /// </summary>
 public partial class UIZoomInZoomOut : MonoBehaviour, IBoundReferences
 {
@@ -16,6 +17,8 @@ public partial class UIZoomInZoomOut : MonoBehaviour, IBoundReferences
 
     public const float ZoomInSize = 2.0f;
     public const float ZoomOutSize = 3.5f;
+    /// <summary>How far the fingers' spread grows (or shrinks, by its inverse) before a pinch switches the level.</summary>
+    public const float PinchRatio = 1.2f;
 
     static Camera? s_Cam;
     static Image? s_image;
@@ -40,6 +43,10 @@ public partial class UIZoomInZoomOut : MonoBehaviour, IBoundReferences
     bool wasClickLastTime;
     int panFingerID;
     Vector3 lastPanPosition;
+    /// <summary>The spread of the pinch under way at its start; 0 when none (or one over the interface, which leaves the view alone).</summary>
+    float pinchStartSpread;
+    /// <summary>The pinch under way has switched the level once; the rest of it changes nothing.</summary>
+    bool pinchDone;
 
     public static bool GetZoomFlag => ZoomInFlag;
 
@@ -94,6 +101,7 @@ public partial class UIZoomInZoomOut : MonoBehaviour, IBoundReferences
 
     protected override void Update()
     {
+        PinchStep();
         if (!ZoomInFlag) return;
         if (Input.touchCount != 1)
         {
@@ -115,6 +123,35 @@ public partial class UIZoomInZoomOut : MonoBehaviour, IBoundReferences
             return;
         }
         if (touch.phase == TouchPhase.Ended) wasClickLastTime = false;
+    }
+
+    /// <summary>
+    /// Two fingers on the screen: once their spread has grown by <see cref="PinchRatio"/> since they landed,
+    /// zoom in; once it has shrunk by it, zoom out; once per pinch. A pinch that lands on the interface (a
+    /// pop-up, a list that the wheel scrolls) belongs to it.
+    /// </summary>
+    void PinchStep()
+    {
+        if (Input.touchCount != 2)
+        {
+            pinchStartSpread = 0f;
+            return;
+        }
+        var a = Input.GetTouch(0);
+        var b = Input.GetTouch(1);
+        float spread = Vector2.Distance(a.position, b.position);
+        if (a.phase == TouchPhase.Began || b.phase == TouchPhase.Began)
+        {
+            bool onInterface = EventSystem.IsPointerOverGameObject(a.fingerId) || EventSystem.IsPointerOverGameObject(b.fingerId);
+            pinchStartSpread = onInterface ? 0f : spread;
+            pinchDone = false;
+            return;
+        }
+        if (pinchStartSpread <= 0f || pinchDone) return;
+        if (spread >= pinchStartSpread * PinchRatio) ZoomIn();
+        else if (spread * PinchRatio <= pinchStartSpread) ZoomOut();
+        else return;
+        pinchDone = true;
     }
 
     /// <summary>The view follows the finger: dragging right moves the camera left.</summary>

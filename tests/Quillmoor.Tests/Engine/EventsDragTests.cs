@@ -147,6 +147,41 @@ public class EventsDragTests
     }
 
     [Fact]
+    public void A_press_knows_whether_other_fingers_touched_the_screen_while_it_was_held()
+    {
+        using var host = new HeadlessHost();
+        var c = Canvas.CreateRoot("C");
+        Element(c.transform, "a", 0, 0, 200, 200);
+        bool With(int pointer) => EventSystem.GetPointer(pointer)!.withOtherFingers;
+
+        host.Tap(P(100, 100));
+        Assert.False(With(0));
+
+        // landing in one frame, as a pinch's two fingers do
+        host.PointerDown(P(50, 100), pointer: 1);
+        host.PointerDown(P(150, 100), pointer: 2);
+        host.Tick();
+        Assert.True(With(1) && With(2));
+        host.PointerUp(P(50, 100), pointer: 1);
+        host.PointerUp(P(150, 100), pointer: 2);
+        host.Tick();
+        Assert.True(With(1), "the mark lasts to the release, where click handlers read it");
+
+        // a second finger on a held press marks the held one too; the next lone press is clear again
+        host.PointerDown(P(100, 100));
+        host.Tick();
+        Assert.False(With(0));
+        host.PointerDown(P(700, 700), pointer: 3);
+        host.Tick();
+        host.PointerUp(P(700, 700), pointer: 3);
+        host.PointerUp(P(100, 100));
+        host.Tick();
+        Assert.True(With(0) && With(3));
+        host.Tap(P(100, 100));
+        Assert.False(With(0));
+    }
+
+    [Fact]
     public void A_dragged_pointer_enters_and_leaves_what_it_passes_and_a_lifted_finger_leaves_everything()
     {
         using var host = new HeadlessHost();

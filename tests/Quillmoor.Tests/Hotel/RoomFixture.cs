@@ -9,6 +9,7 @@ using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Sound;
+using Quillmoor.Game.UI;
 using Quillmoor.Tests.Content;
 
 namespace Quillmoor.Tests.Hotel;
@@ -62,6 +63,13 @@ sealed class GuestRoad : IDisposable
     }
 
     public HeadlessHost Host => Bed.Host;
+
+    /// <summary>Builds the pop-ups as the intro scene does; they stay through the main scene's load.</summary>
+    public GuestRoad WithPopUps()
+    {
+        PopUpManager.Build(PopUpBearStage.On);
+        return this;
+    }
 
     /// <summary>
     /// Loads the tables, writes the hotel layout, the bear kinds' gold and the rooms' skills, builds and

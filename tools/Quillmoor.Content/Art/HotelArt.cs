@@ -22,6 +22,9 @@ public static class HotelArt
 
     public static readonly (float X, float Y) LobbySlot = (0, -520);
 
+    /// <summary>The top of the awning over the lobby: it hangs over the sills of the ground floor's rooms, the only part of the front that lies over a room.</summary>
+    public static readonly float AwningTop = LobbySlot.Y + 190;
+
     public static List<(string Part, Picture Pic, float X, float Y)> LobbyParts(uint id, string main, string sub)
     {
         var (light, deep) = Style.RoomStyle(main);
@@ -135,13 +138,15 @@ public static class HotelArt
         using var sign = Painter.RoundRect(BuildingW / 2f - 200, 110, 400, 96, 48); p.Shape(sign, Style.Paper, 7);
         foreach (var x in new[] { -120f, -60f, 0f, 60f, 120f }) { using var st = Painter.SoftStar(BuildingW / 2f + x, 158, 22, 10); p.Shape(st, Style.Honey, 4); }
         // awning over the lobby
+        var (_, at) = ToPixels(0, AwningTop);
         for (int i = 0; i < 12; i++)
         {
             float x = 60 + i * 80;
-            using var flap = new SKPath(); flap.MoveTo(x, ly - 190); flap.LineTo(x + 80, ly - 190); flap.LineTo(x + 80, ly - 160); flap.QuadTo(x + 40, ly - 136, x, ly - 160); flap.Close();
+            using var flap = new SKPath(); flap.MoveTo(x, at); flap.LineTo(x + 80, at); flap.LineTo(x + 80, at + 30); flap.QuadTo(x + 40, at + 54, x, at + 30); flap.Close();
             p.Shape(flap, i % 2 == 0 ? accent.Light : Style.Paper, 4);
         }
-        if (dirty) foreach (var (bx, by) in new[] { (200f, 600f), (800f, 900f) }) { using var board = Painter.RoundRect(bx, by, 90, 18, 4); p.Shape(board, Style.RoomStyle("Classic").Light, 3); }
+        // The old building is only faded: the boards of a run-down room belong to that room's own picture,
+        // which a repair or a design replaces, so none is nailed across the front's windows.
         return p.Done(id + "_Building_Front", 0.5f, 0.5f, 1f);
     }
 
