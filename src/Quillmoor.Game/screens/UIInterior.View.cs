@@ -11,7 +11,7 @@ public partial class UIInterior
     public const string MaskTutorial = "Interior";
     static readonly string[] TabKeys = ["InteriorTabRoom", "InteriorTabLobby", "InteriorTabBuilding", "InteriorTabEffect"];
     static readonly Vector2 ListSize = new(1000, 880), ListPosition = new(0, -470);
-    static readonly Vector2 ExplainPosition = new(0, 380);
+    static readonly Vector2 ExplainPosition = new(0, 392);
 
     /// <summary>
     /// A hidden interior menu over warm paper: its title, four tabs, the explain panels and the four lists; the
@@ -47,10 +47,10 @@ public partial class UIInterior
 
     static MenuButton Tab(Transform root, string key, int index)
     {
-        var rt = UIKit.Rect(root, "Tab" + index, new Vector2(236, 100), new Vector2(-375 + index * 250, 710));
+        var rt = UIKit.Rect(root, "Tab" + index, new Vector2(236, UIKit.ButtonHeight), new Vector2(-375 + index * 250, 728));
         var normal = UIKit.Picture(UIKit.Fill(rt, "Off"), "Panel", StylePalette.Paper);
         var selected = UIKit.Picture(UIKit.Fill(rt, "On"), "Button_Honey", StylePalette.Honey);
-        UIKit.KeyLabel(rt, "Text", key, TextSize.Body, new Vector2(210, 80), new Vector2(0, 4));
+        UIKit.KeyLabel(rt, "Text", key, TextSize.Body, new Vector2(210, 96), new Vector2(0, 4));
         var button = rt.gameObject.AddComponent<Button>();
         var tab = rt.gameObject.AddComponent<MenuButton>();
         tab.Bind(button, normal, selected);
@@ -65,7 +65,7 @@ public partial class UIInterior
         var page = UIKit.Fill(root, "Content" + name);
         page.gameObject.SetActive(false);
         var (scroll, cells, background) = InteriorCellViews.List(page, ListSize, ListPosition);
-        var percent = UIKit.Label(page, "Percent", "", TextSize.Body, new Vector2(420, 90), new Vector2(280, 80), alignment: TextAnchor.MiddleRight);
+        var percent = UIKit.Label(page, "Percent", "", TextSize.Body, new Vector2(420, 90), new Vector2(280, 52), alignment: TextAnchor.MiddleRight);
         var templates = UIKit.Rect(page, "Templates", Vector2.Zero);
         templates.gameObject.SetActive(false);
         var template = cell(templates);
@@ -75,8 +75,8 @@ public partial class UIInterior
     static UIInteriorContentRoom RoomTab(Transform root, UIInteriorExplainBox explain, UIInteriorSetting placement)
     {
         var (page, parts) = Page<UIRoomBox>(root, "Room", explain, InteriorCellViews.Room);
-        var sort = UIKit.Button(page, "Sort", "", KitButton.Sky, new Vector2(280, 100), new Vector2(-340, 80));
-        var reverse = UIKit.Button(page, "Reverse", "", KitButton.Sky, new Vector2(110, 100), new Vector2(-130, 80));
+        var sort = UIKit.Button(page, "Sort", "", KitButton.Sky, new Vector2(280, UIKit.ButtonHeight), new Vector2(-340, 52));
+        var reverse = UIKit.Button(page, "Reverse", "", KitButton.Sky, new Vector2(UIKit.ButtonHeight, UIKit.ButtonHeight), new Vector2(-120, 52));
         var up = UIKit.Icon(reverse.transform, "UpSort", "Icon_Back", 64f, new Vector2(0, 4));
         up.transform.localEulerAngles = new Vector3(0, 0, -90);
         var down = UIKit.Icon(reverse.transform, "DownSort", "Icon_Back", 64f, new Vector2(0, 4));
@@ -111,7 +111,7 @@ static class UIInteriorEffectTab
         var page = UIKit.Fill(root, "ContentEffect");
         page.gameObject.SetActive(false);
         var (scroll, cells, _) = InteriorCellViews.List(page, size, position);
-        var (_, honey) = UIKit.IconText(page, "Honey", "Icon_Honey", "", TextSize.Body, new Vector2(300, 90), new Vector2(330, 80));
+        var (_, honey) = UIKit.IconText(page, "Honey", "Icon_Honey", "", TextSize.Body, new Vector2(300, 90), new Vector2(330, 52));
         var templates = UIKit.Rect(page, "Templates", Vector2.Zero);
         templates.gameObject.SetActive(false);
         var content = page.gameObject.AddComponent<UIInteriorContentEffect>();
@@ -150,9 +150,11 @@ public partial class UIInteriorSetting
         for (int i = 0; i < slots.Length; i++)
         {
             var marker = UIKit.Rect(root, "Slot" + i, new Vector2(280, 230));
-            var look = UIKit.Picture(marker, "Panel", StylePalette.Paper);
-            look.color = StylePalette.Honey.WithAlpha(0.35f);
-            UIKit.Icon(marker, "Icon", "Icon_Interior", 80f, new Vector2(0, 60));
+            // A light paper veil keeps the room readable under it; the honey badge says the slot takes the design.
+            UIKit.Picture(marker, "Panel", StylePalette.Paper).color = StylePalette.Paper.WithAlpha(0.3f);
+            var badge = UIKit.Rect(marker, "Badge", new Vector2(UIKit.ButtonHeight, UIKit.ButtonHeight), new Vector2(0, 20));
+            UIKit.Picture(badge, "Button_Honey", StylePalette.Honey).raycastTarget = false;
+            UIKit.Icon(badge, "Icon", "Icon_Interior", 80f, new Vector2(0, 4));
             slots[i] = marker.gameObject.AddComponent<UIInteriorSettingRoom>();
             slots[i].Bind(marker.gameObject.AddComponent<UIClickHandler>());
             WorldFollowUI.Over(marker.gameObject, rooms.rooms[i].transform);

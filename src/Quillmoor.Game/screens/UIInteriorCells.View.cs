@@ -9,6 +9,7 @@ namespace Quillmoor.Game.Screens;
 public static class InteriorCellViews
 {
     public static readonly Vector2 CellSize = new(300, 300);
+    const float ListInset = 14f;
 
     /// <summary>The cell's face: a paper card (the room's rarity frame), the picture, and the marks in its corners.</summary>
     static (RectTransform rt, Image frame, Image picture, UIClickHandler press, UIEquipBox box, UIInteriorBox.Marks marks) Cell(Transform parent, string name)
@@ -76,18 +77,20 @@ public static class InteriorCellViews
     /// </summary>
     public static (SettingScrollContent scroll, RectTransform cells, UIClickHandler background) List(Transform parent, Vector2 size, Vector2 position)
     {
-        var view = UIKit.Rect(parent, "List", size, position);
-        UIKit.Picture(view, "Panel_Shade", StylePalette.PaperShade);
+        var frame = UIKit.Rect(parent, "List", size, position);
+        UIKit.Picture(frame, "Panel_Shade", StylePalette.PaperShade);
+        var background = frame.gameObject.AddComponent<UIClickHandler>();
+        // The cells scroll inside the frame's outline, never over it.
+        var view = UIKit.Rect(frame, "Viewport", size - new Vector2(2 * ListInset, 2 * ListInset));
         view.gameObject.AddComponent<Mask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
-        var background = view.gameObject.AddComponent<UIClickHandler>();
         var content = UIKit.Rect(view, "Content", Vector2.Zero);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = CellSize;
         grid.spacing = new Vector2(24, 24);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 3;
-        grid.padding = new RectOffset(22, 22, 22, 22);
+        grid.padding = new RectOffset(8, 8, 8, 8);
         grid.childAlignment = TextAnchor.UpperCenter;
         var sizer = content.gameObject.AddComponent<SettingScrollContent>();
         sizer.Bind(grid);

@@ -18,8 +18,8 @@ public partial class UIInteriorExplainBox
         foreach (var s in Enum.GetValues<RoomStatus>()) box.StatusImage[s] = UIKit.Sprite("Status_" + s);
         var name = UIKit.Label(p, "Name", "", TextSize.Heading, new Vector2(760, 70), new Vector2(-60, 210));
         var explain = UIKit.Label(p, "Explain", "", TextSize.Small, new Vector2(900, 100), new Vector2(0, 130), StylePalette.MutedText);
-        var on = UIKit.IconButton(p, "Favorite_On", "Icon_Favorite_On", KitButton.Honey, new Vector2(110, 110), new Vector2(420, 210));
-        var off = UIKit.IconButton(p, "Favorite_Off", "Icon_Favorite_Off", KitButton.Gray, new Vector2(110, 110), new Vector2(420, 210));
+        var on = UIKit.IconButton(p, "Favorite_On", "Icon_Favorite_On", KitButton.Honey, new Vector2(UIKit.ButtonHeight, UIKit.ButtonHeight), new Vector2(400, 196));
+        var off = UIKit.IconButton(p, "Favorite_Off", "Icon_Favorite_Off", KitButton.Gray, new Vector2(UIKit.ButtonHeight, UIKit.ButtonHeight), new Vector2(400, 196));
 
         var status = UIKit.Rect(p, "StatusObj", new Vector2(900, 100), new Vector2(0, 30));
         var (mainImage, mainName, mainValue) = Style(status, "Main", -230);
@@ -31,8 +31,8 @@ public partial class UIInteriorExplainBox
         var costRow = UIKit.Rect(room, "ShowUpgradeTexts", new Vector2(260, 90), new Vector2(-20, -50));
         var (_, money) = UIKit.IconText(costRow, "Cost", "Icon_Gold", "0", TextSize.Body, new Vector2(240, 80));
         var max = UIKit.KeyLabel(room, "MaxLevelText", "InteriorMaxLevel", TextSize.Body, new Vector2(260, 90), new Vector2(-20, -50), StylePalette.MutedText);
-        var upgrade = UIKit.KeyButton(room, "UpgradeBtn", "InteriorUpgrade", KitButton.Honey, new Vector2(300, 110), new Vector2(300, -50));
-        var unUpgrade = UIKit.KeyButton(room, "UnUpgradeObj", "InteriorUpgrade", KitButton.Gray, new Vector2(300, 110), new Vector2(300, -50));
+        var upgrade = UIKit.KeyButton(room, "UpgradeBtn", "InteriorUpgrade", KitButton.Honey, new Vector2(300, UIKit.ButtonHeight), new Vector2(300, -50));
+        var unUpgrade = UIKit.KeyButton(room, "UnUpgradeObj", "InteriorUpgrade", KitButton.Gray, new Vector2(300, UIKit.ButtonHeight), new Vector2(300, -50));
         unUpgrade.interactable = false;
 
         box.Bind(new Texts(name, explain, skill, money, mainName, subName, mainValue, subValue, limit),
