@@ -27,9 +27,10 @@ public static partial class UIGallery
         AddPage("room-needs", canvas => ReviewHotel(canvas, ReviewIncident.Needs));
     }
 
-    enum ReviewIncident { Wreck, Dust, Needs }
+    enum ReviewIncident { None, Wreck, Dust, Needs }
 
-    static void ReviewHotel(RectTransform canvas, ReviewIncident incident)
+    /// <summary>The hotel floor; <paramref name="then"/>, when given, runs once the hotel stands.</summary>
+    static void ReviewHotel(RectTransform canvas, ReviewIncident incident, Func<HotelManager, IEnumerator>? then = null)
     {
         OpenReviewSave();
         canvas.Find("Backdrop")?.gameObject.SetActive(false);
@@ -37,10 +38,10 @@ public static partial class UIGallery
         ResourceAssetBundle.Catalog ??= new TableContentCatalog();
         ResourceAssetBundle.Registrar ??= OnlineServices.Templates;
         var runner = new GameObject("ReviewHotel").AddComponent<ReviewRunner>();
-        runner.StartCoroutine(ReviewHotelAsync(canvas, incident));
+        runner.StartCoroutine(ReviewHotelAsync(canvas, incident, then));
     }
 
-    static IEnumerator ReviewHotelAsync(RectTransform canvas, ReviewIncident incident)
+    static IEnumerator ReviewHotelAsync(RectTransform canvas, ReviewIncident incident, Func<HotelManager, IEnumerator>? then)
     {
         yield return ResourceAssetBundle.LoadBears();
         yield return ResourceAssetBundle.LoadRooms();
@@ -67,6 +68,7 @@ public static partial class UIGallery
         if (incident == ReviewIncident.Needs) ReviewNeeds(rooms);
         // One step of the rooms puts up the marker that a room needs the player.
         rooms.UpdateClass();
+        if (then is not null) yield return then(hotel);
     }
 
     /// <summary>A meal order's raised hand in 101, a room-service request in 203 and a fit in 302, their first-time talks already seen.</summary>

@@ -40,6 +40,7 @@ public static partial class UIGallery
         AddHotelPages();
         AddKitchenPages();
         AddTutorialPages();
+        AddInteriorPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -61,6 +62,9 @@ public static partial class UIGallery
 
     /// <summary>Steps of the first-play tutorial over the hotel.</summary>
     static partial void AddTutorialPages();
+
+    /// <summary>The interior menu's tabs, explain panels and placement mode, and a hotel effect.</summary>
+    static partial void AddInteriorPages();
 
     static void AddFrameworkPages()
     {

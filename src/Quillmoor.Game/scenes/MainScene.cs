@@ -43,6 +43,8 @@ public static class MainScene
         var reward = UIDateReward.Build(screens, UIDateNewDay.Build(screens));
         var mask = UIMaskTutorial.Build(screens, "UIMainMaskTutorial", MainMaskTutorial, "MainMaskTuto", new Vector2(0, -840));
         var talk = UITalk.Build(screens);
+        var interior = UIInterior.Build(screens, hotel, hotel.Managers.OfType<LobbyManager>().First(),
+            hotel.Managers.OfType<RoomManager>().First(), hotel.Managers.OfType<EffectManager>().First());
 
         var system = scene.Create("GameSystemManager");
         var manager = system.AddComponent<GameSystemManager>();
@@ -54,7 +56,16 @@ public static class MainScene
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
+        BuildBottomMenu(root, interior, manager);
         manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
+    }
+
+    /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
+    static void BuildBottomMenu(RectTransform canvas, UIInterior interior, GameSystemManager manager)
+    {
+        var bar = BottomMenuButtons.Build(canvas);
+        foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
+        UIInterior.BindButton(bar.Interior, interior, manager);
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

@@ -9,7 +9,11 @@ public partial class UIMaskTutorial
     /// A hidden overlay: a dim over the whole screen that takes every press, a hand pointing at
     /// <paramref name="focus"/>, and a paper bubble with the guide's text.
     /// </summary>
-    public static UIMaskTutorial Build(Transform parent, string name, string tutorial, string textKey, Vector2 focus)
+    public static UIMaskTutorial Build(Transform parent, string name, string tutorial, string textKey, Vector2 focus) =>
+        Build<UIMaskTutorial>(parent, name, tutorial, textKey, focus);
+
+    /// <summary>The same overlay carrying a screen's own form of the guide.</summary>
+    public static T Build<T>(Transform parent, string name, string tutorial, string textKey, Vector2 focus) where T : UIMaskTutorial, new()
     {
         var go = UIKit.Fill(parent, name).gameObject;
         go.SetActive(false);
@@ -22,7 +26,7 @@ public partial class UIMaskTutorial
         bubble.raycastTarget = false;
         UIKit.KeyLabel(bubble.transform, "Text", textKey, TextSize.Body, new Vector2(820, 230), new Vector2(0, 40));
         UIKit.KeyLabel(bubble.transform, "Hint", "TapToClose", TextSize.Small, new Vector2(820, 50), new Vector2(0, -135), StylePalette.MutedText);
-        var mask = go.AddComponent<UIMaskTutorial>();
+        var mask = go.AddComponent<T>();
         mask.tuto_str = tutorial;
         return mask;
     }
