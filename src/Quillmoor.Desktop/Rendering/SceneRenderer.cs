@@ -57,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         _text = new TextDrawer(fonts);
         _images = new ImageDrawer(_textures);
         Register(new SpriteRendererDrawer());
+        Register(new ParticleDrawer());
     }
 
     public TextureCache Textures => _textures;
