@@ -38,6 +38,7 @@ public static partial class UIGallery
         AddRewardPages();
         AddStartUpPages();
         AddHotelPages();
+        AddDayEndPages();
         AddKitchenPages();
         AddTutorialPages();
         for (int i = 0; i < pages.Count; i++)
@@ -55,6 +56,9 @@ public static partial class UIGallery
 
     /// <summary>The hotel floor with its rooms' incidents.</summary>
     static partial void AddHotelPages();
+
+    /// <summary>The day-end summary and the new-day screen with the honey pop-up.</summary>
+    static partial void AddDayEndPages();
 
     /// <summary>The kitchen view, waiting and with an order on the board.</summary>
     static partial void AddKitchenPages();
