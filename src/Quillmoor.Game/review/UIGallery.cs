@@ -104,7 +104,7 @@ public static partial class UIGallery
     }
 
     static string Sample(string key, string value) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, CSVUI.GetUIString(key), value);
+        CSVUI.Format(key, value);
 
     /// <summary>Every kit piece once: panels, the button looks, icon labels, bars, the text sizes.</summary>
     static void Kit(RectTransform canvas)

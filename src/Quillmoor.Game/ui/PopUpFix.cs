@@ -35,7 +35,7 @@ public partial class PopUpFix : MonoBehaviour, IBoundReferences
 
     public void Open()
     {
-        text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("NeedGoldFixRoom"), GetMoney());
+        text.text = CSVUI.Format("NeedGoldFixRoom", GetMoney());
         gameObject.SetActive(true);
     }
 
