@@ -75,17 +75,9 @@ public static partial class UIGallery
             PopUpManager.Room3LimitPopup();
             PopUpManager.OpenSimpleNotice(CSVUI.GetUIString("NoGoldWeNeed"));
         });
-        AddPage("talk", canvas =>
-        {
-            var talk = UITalk.Build(canvas);
-            talk.OpenTalk([new TalkData { name = "Coco", data = CSVUI.GetUIString("Room3Limit"), emotion = TalkEmotion.Smile, textureID = "Tuto_Drag" }], null);
-            // The bear package needs the tables' catalogue, which start-up makes; the review page takes the face straight from it.
-            if (StoreSprite("bear", "BearEmotionUIAtlas", "Smile") is { } face)
-            {
-                talk.bearimage.sprite = face;
-                talk.bearimage.SetNativeSize();
-            }
-        });
+        AddPage("talk", canvas => ReviewTalk(canvas, new TalkData { name = "Coco", data = CSVUI.GetUIString("Room3Limit"), emotion = TalkEmotion.Smile, textureID = "Tuto_Drag" }));
+        // The first day's guest asking for a meal, in the tutorial's own words.
+        AddPage("talk-guest", canvas => ReviewTalk(canvas, CSVTutoTalk.GetTalkData("Tuto_4").talks[0]));
         AddPage("mask", canvas => UIMaskTutorial.Build(canvas, "Mask", "Gallery", "Room3Limit", new Vector2(-360, -820)).Open(null));
         AddPage("loading", _ =>
         {
@@ -94,6 +86,18 @@ public static partial class UIGallery
             load.image.sprite = load.tex.FirstOrDefault();
             load.gameObject.SetActive(true);
         });
+    }
+
+    static void ReviewTalk(RectTransform canvas, TalkData line)
+    {
+        var talk = UITalk.Build(canvas);
+        talk.OpenTalk([line], null);
+        // The bear package needs the tables' catalogue, which start-up makes; the review page takes the face straight from it.
+        if (StoreSprite("bear", "BearEmotionUIAtlas", line.emotion.ToString()) is { } face)
+        {
+            talk.bearimage.sprite = face;
+            talk.bearimage.SetNativeSize();
+        }
     }
 
     /// <summary>A picture of an atlas in a package of the local content store, or none.</summary>
