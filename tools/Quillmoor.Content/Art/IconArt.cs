@@ -13,7 +13,7 @@ public static class IconArt
         "Icon_Heart", "Icon_Skull", "Icon_Question", "Icon_Angry", "Icon_Hand", "Icon_WaitFood",
         "Icon_Service_Towel", "Icon_Service_Pillow", "Icon_Service_Tea", "Icon_Service_Broom",
         "Icon_Trash_Off", "Icon_Trash_On", "Icon_Trash_Glow", "Icon_Dust_0", "Icon_Dust_1", "Icon_Dust_2", "Icon_DustMonster_On", "Icon_DustMonster_Off",
-        "Icon_Cleaner", "Icon_CleanFinish", "Icon_Zzz", "Icon_Close", "Icon_Back", "Icon_Settings", "Icon_Shop", "Icon_Bear", "Icon_Interior",
+        "Icon_Cleaner", "Icon_CleanFinish", "Icon_Repair", "Icon_Zzz", "Icon_Close", "Icon_Back", "Icon_Settings", "Icon_Shop", "Icon_Bear", "Icon_Interior",
         "Icon_Gacha", "Icon_RoomCard", "Icon_Mission", "Icon_Recipe", "Icon_Kitchen", "Icon_Pumtube", "Icon_Camera", "Icon_ZoomIn", "Icon_ZoomOut",
         "Icon_Music_On", "Icon_Music_Off", "Icon_Sound_On", "Icon_Sound_Off", "Icon_Lock", "Icon_Check", "Icon_Favorite_On", "Icon_Favorite_Off",
         "Icon_Equipped", "Icon_Gift", "Icon_Calendar", "Icon_Event", "Icon_Help", "Icon_Copy", "Icon_Ads", "Icon_Clock", "Icon_Sale",
@@ -122,6 +122,13 @@ public static class IconArt
             case "Icon_CleanFinish":
                 using (var big = Painter.Star(c, c, 48, 12, 4)) p.Shape(big, Style.Lighter(Style.Gold, 0.3f), 3);
                 using (var small = Painter.Star(90, 28, 16, 5, 4)) p.Shape(small, Style.White, 2.5f);
+                break;
+            case "Icon_Repair":
+                // A hammer on a slant, a spark by its head: mending, not the cleaning sparkle of Icon_Cleaner.
+                p.Line(30, 100, 72, 44, Style.Ink, 20);
+                p.Line(30, 100, 72, 44, Style.RoomStyle("Classic").Deep, 12);
+                using (var hammer = Painter.SoftPolygon(4, 107, 46, 93, 66, 45, 30, 59, 10)) p.Shape(hammer, Style.Rarity("Lock"));
+                using (var spark = Painter.Star(28, 30, 14, 5, 4)) p.Shape(spark, Style.Gold, 2.5f);
                 break;
             case "Icon_Zzz": Glyph(p, "Z", 30, 80, 40); Glyph(p, "z", 62, 56, 30); Glyph(p, "z", 88, 36, 22); break;
             case "Icon_Close": Disc(p, Style.Berry); p.Line(42, 42, 78, 78, Style.White, 12); p.Line(78, 42, 42, 78, Style.White, 12); break;
