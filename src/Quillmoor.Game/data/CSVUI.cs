@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
@@ -14,6 +13,12 @@ public sealed class CSVUI : CSVKeyedTable<CSVUI, string, string>
 
     /// <summary>The text of a key, or "Data Miss" when no table holds it.</summary>
     public static string GetUIString(string key) => Datas.TryGetValue(key, out var text) ? text : DataMiss;
+
+    /// <summary>
+    /// The text of a key used as a composite format: its items are filled with <paramref name="args"/>, and
+    /// its two-form items ("{0:bear|bears}", "{0:이|가}") take the form each value needs (<see cref="TextForms"/>).
+    /// </summary>
+    public static string Format(string key, params object?[] args) => TextForms.Format(GetUIString(key), args);
 
     /// <summary>The text of a key, when a table holds it.</summary>
     public static bool TryGetUIString(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text) => Datas.TryGetValue(key, out text);
@@ -43,6 +48,6 @@ public sealed class GetStringCSV : MonoBehaviour
     {
         if (text is null) return;
         var pattern = CSVUI.GetUIString(ID);
-        text.text = Option.Length == 0 ? pattern : string.Format(CultureInfo.InvariantCulture, pattern, Option);
+        text.text = Option.Length == 0 ? pattern : TextForms.Format(pattern, Option);
     }
 }

@@ -97,7 +97,7 @@ public partial class UIDateReward : UIMenu, IBoundReferences
         var sales = PlayerDataDay.GetDayData().salesdata;
         CustomerCount.text = Count(sales.CustomerCount, "CountBear");
         CustomerMoney.text = Money(sales.CustomerSales);
-        FoodCount.text = Count(sales.FoodCount, "CountBear");
+        FoodCount.text = Count(sales.FoodCount, "CountMeal");
         FoodMoney.text = Money(sales.FoodSales);
         RoomServiceMoney.text = Money(sales.RoomserviceSales);
         ComplainCount.text = Count(sales.ComplainCount, "CountTimes");
@@ -207,7 +207,7 @@ public partial class UIDateReward : UIMenu, IBoundReferences
         return true;
     }
 
-    static string Count(int n, string suffixKey) => n.ToString(Inv) + CSVUI.GetUIString(suffixKey);
+    static string Count(int n, string key) => CSVUI.Format(key, n);
 
     static string Money(int n) => n.ToString("#,##0", Inv);
 

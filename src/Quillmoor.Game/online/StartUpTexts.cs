@@ -19,7 +19,12 @@ public static class StartUpTexts
 
     static StartUpTexts() => GameSeams.RegisterReset(() => Labels = null);
 
-    /// <summary>A start-up text: the player's language's intro texts, the interface texts, then the built-in ones.</summary>
+    /// <summary>
+    /// A start-up text: the player's language's intro texts, the interface texts, then the built-in ones.
+    /// Built in are the texts a start with nothing downloaded can show: the start press and the account
+    /// change, the failure texts with the network-error pop-up's button, the update pop-up and the
+    /// re-login panel, and the sign-in status line.
+    /// </summary>
     public static string Get(string key)
     {
         if (Labels is not null && Labels.TryGetValue(key, out var text)) return text;
@@ -42,6 +47,12 @@ public static class StartUpTexts
         ["NoAnswerWithin"] = "{0}초 안에 응답이 없어요",
         ["NetworkRetry"] = "처음부터 다시",
         ["IntroLogin"] = "로그인하는 중...",
+        ["IntroTouchStart"] = "화면을 눌러 시작하세요",
+        ["IntroChangeAccount"] = "계정 바꾸기",
+        ["UpdateNotice"] = "새 버전이 나왔어요!\n업데이트하고 다시 만나요.",
+        ["UpdateGo"] = "업데이트",
+        ["UpdateBye"] = "종료",
+        ["ReLoginWait"] = "다시 로그인하는 중...",
         ["StorageErrorTitle"] = "저장할 수 없어요",
         ["StorageError"] = "게임을 저장하는 폴더를 쓸 수 없어요. 폴더의 권한과 남은 공간을 확인한 뒤 다시 시작해 주세요. 저장된 내용은 그대로 남아 있어요.",
         ["StorageErrorQuit"] = "종료",
@@ -58,6 +69,12 @@ public static class StartUpTexts
         ["NoAnswerWithin"] = "no answer within {0} s",
         ["NetworkRetry"] = "Start again",
         ["IntroLogin"] = "Signing in...",
+        ["IntroTouchStart"] = "Tap to start",
+        ["IntroChangeAccount"] = "Change account",
+        ["UpdateNotice"] = "A new version is out!\nPlease update to keep playing.",
+        ["UpdateGo"] = "Update",
+        ["UpdateBye"] = "Quit",
+        ["ReLoginWait"] = "Signing in again...",
         ["StorageErrorTitle"] = "The game cannot save",
         ["StorageError"] = "The folder the game saves in cannot be used. Check its permissions and the free space on the disk, then start again. Nothing saved has been changed.",
         ["StorageErrorQuit"] = "Quit",

@@ -1,7 +1,11 @@
-using System.Numerics;
+using System.Collections;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
+using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Online;
+using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
+using Quillmoor.Game.Screens;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Review;
@@ -27,17 +31,39 @@ public static partial class UIGallery
             OpenReviewSave();
             PopUpManager.OpenTakePopup([new TakeClass(TakeType.Gold, 1500), new TakeClass(TakeType.Gem, 30), new TakeClass(TakeType.NormalTicket, 2)]);
         });
-        AddPage("gacha", _ =>
+        AddPage("repair", _ =>
         {
             OpenReviewSave();
-            var draws = new List<GachaRoomData>();
-            foreach (var room in CSVRoom.roomdatas.Values)
-            {
-                if (room.rare < RoomRare.B || draws.Count == 3) continue;
-                draws.Add(new GachaRoomData { _rare = room.rare, ID = room.ID, Count = 1, level = 1 });
-            }
-            PopUpManager.OpenGachaPopup(draws, false, null);
+            PopUpManager.OpenFixPopUp();
         });
+        AddPage("gacha", _ => WithPictures(() =>
+        {
+            // The first-play draw of a new player: three rooms of the starting sets, their cards already added.
+            var data = CSVGameData.Data;
+            var draws = GachaSystem.GetNormalGachaRare(3, data.biggoldGachaMinRoom, data.biggoldGachaMaxRoom) ?? [];
+            foreach (var card in draws) PlayerDataGacha.GetGacha(card.ID, card.Count);
+            PopUpManager.OpenGachaPopup(draws, false, null);
+        }));
+        AddPage("level-set", _ => WithPictures(() => PopUpManager.OpenSetPopup(1)));
+        AddPage("level-bear", _ => WithPictures(() => PopUpManager.OpenBearPopup(0)));
+    }
+
+    /// <summary>Over a throwaway save, loads the bears' and the designs' pictures, then shows the page.</summary>
+    static void WithPictures(Action show)
+    {
+        OpenReviewSave();
+        HotelTemplateTypes.Register();
+        ResourceAssetBundle.Catalog ??= new TableContentCatalog();
+        ResourceAssetBundle.Registrar ??= OnlineServices.Templates;
+        new GameObject("ReviewPictures").AddComponent<ReviewRunner>().StartCoroutine(LoadPictures(show));
+    }
+
+    static IEnumerator LoadPictures(Action show)
+    {
+        yield return ResourceAssetBundle.LoadBears();
+        yield return ResourceAssetBundle.LoadRooms();
+        yield return ResourceAssetBundle.LoadBuilding();
+        show();
     }
 
     /// <summary>A save of its own in a fresh temporary folder, so a review page never touches the player's.</summary>

@@ -38,6 +38,7 @@ public static partial class UIGallery
         AddRewardPages();
         AddStartUpPages();
         AddHotelPages();
+        AddDayEndPages();
         AddKitchenPages();
         AddTutorialPages();
         AddInteriorPages();
@@ -57,6 +58,9 @@ public static partial class UIGallery
     /// <summary>The hotel floor with its rooms' incidents.</summary>
     static partial void AddHotelPages();
 
+    /// <summary>The day-end summary and the new-day screen with the honey pop-up.</summary>
+    static partial void AddDayEndPages();
+
     /// <summary>The kitchen view, waiting and with an order on the board.</summary>
     static partial void AddKitchenPages();
 
@@ -75,17 +79,9 @@ public static partial class UIGallery
             PopUpManager.Room3LimitPopup();
             PopUpManager.OpenSimpleNotice(CSVUI.GetUIString("NoGoldWeNeed"));
         });
-        AddPage("talk", canvas =>
-        {
-            var talk = UITalk.Build(canvas);
-            talk.OpenTalk([new TalkData { name = "Coco", data = CSVUI.GetUIString("Room3Limit"), emotion = TalkEmotion.Smile, textureID = "Tuto_Drag" }], null);
-            // The bear package needs the tables' catalogue, which start-up makes; the review page takes the face straight from it.
-            if (StoreSprite("bear", "BearEmotionUIAtlas", "Smile") is { } face)
-            {
-                talk.bearimage.sprite = face;
-                talk.bearimage.SetNativeSize();
-            }
-        });
+        AddPage("talk", canvas => ReviewTalk(canvas, new TalkData { name = "Coco", data = CSVUI.GetUIString("Room3Limit"), emotion = TalkEmotion.Smile, textureID = "Tuto_Drag" }));
+        // The first day's guest asking for a meal, in the tutorial's own words.
+        AddPage("talk-guest", canvas => ReviewTalk(canvas, CSVTutoTalk.GetTalkData("Tuto_4").talks[0]));
         AddPage("mask", canvas => UIMaskTutorial.Build(canvas, "Mask", "Gallery", "Room3Limit", new Vector2(-360, -820)).Open(null));
         AddPage("loading", _ =>
         {
@@ -96,6 +92,18 @@ public static partial class UIGallery
         });
     }
 
+    static void ReviewTalk(RectTransform canvas, TalkData line)
+    {
+        var talk = UITalk.Build(canvas);
+        talk.OpenTalk([line], null);
+        // The bear package needs the tables' catalogue, which start-up makes; the review page takes the face straight from it.
+        if (StoreSprite("bear", "BearEmotionUIAtlas", line.emotion.ToString()) is { } face)
+        {
+            talk.bearimage.sprite = face;
+            talk.bearimage.SetNativeSize();
+        }
+    }
+
     /// <summary>A picture of an atlas in a package of the local content store, or none.</summary>
     public static Sprite? StoreSprite(string package, string atlas, string name)
     {
@@ -104,7 +112,7 @@ public static partial class UIGallery
     }
 
     static string Sample(string key, string value) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, CSVUI.GetUIString(key), value);
+        CSVUI.Format(key, value);
 
     /// <summary>Every kit piece once: panels, the button looks, icon labels, bars, the text sizes.</summary>
     static void Kit(RectTransform canvas)

@@ -55,7 +55,7 @@ public partial class UIGacha : UIMenu, IBoundReferences
         uint tickets = PlayerDataTicket.GetTicketData().NormalTicket;
         normalticketcount.text = tickets.ToString(CultureInfo.InvariantCulture);
         var data = CSVGameData.Data;
-        BigGoldGachaText.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("GachaGoodPotExplain"),
+        BigGoldGachaText.text = CSVUI.Format("GachaGoodPotExplain",
             BigDrawCards, data.biggoldGachaMinRoom, data.biggoldGachaMaxRoom);
         uint price = CSVLevel.leveldatas.TryGetValue(PlayerDataLevel.GetLevel(), out var row) ? row.gachamoney : 0u;
         Biggoldtext.text = ((ulong)price * BigDrawCards).ToString(CultureInfo.InvariantCulture);

@@ -120,7 +120,12 @@ public class UIInteriorContentRoom : UIInteriorItemContent<UIRoomBox>
             Reverse = !Reverse;
             Reopen();
         });
-        sorttext.text = CSVUI.GetUIString("InteriorSort" + sorttype);
+        sorttext.text = CSVUI.GetUIString(sorttype switch
+        {
+            RoomSortType.Rank => "InteriorSortRank",
+            RoomSortType.Level => "InteriorSortLevel",
+            _ => "InteriorSortTheme",
+        });
         sortingbtn.onClick.RemoveAllListeners();
         sortingbtn.onClick.AddListener(() =>
         {

@@ -28,17 +28,23 @@ public partial class PopUpFix : MonoBehaviour, IBoundReferences
     public static Action<int, HotelRoomData>? ShowRepairedSlot { get; set; }
 
     public Text text { get; private set; } = null!;
+    /// <summary>The pay button's label: the price it takes.</summary>
+    public Text pricetext { get; private set; } = null!;
     public bool ReferencesBound { get; private set; }
 
-    public void Bind(Text question)
+    /// <summary>The question and the pay button's price.</summary>
+    public void Bind(Text question, Text price)
     {
         text = this.Required(question);
+        pricetext = this.Required(price);
         ReferencesBound = true;
     }
 
     public void Open()
     {
-        text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("NeedGoldFixRoom"), GetMoney());
+        uint price = GetMoney();
+        text.text = CSVUI.Format("NeedGoldFixRoom", price);
+        pricetext.text = price.ToString(CultureInfo.InvariantCulture);
         gameObject.SetActive(true);
     }
 

@@ -23,7 +23,7 @@ public partial class PopUpGacha
         var s = PopupGachaRoomBox.Build(body, "SBox", "Box_S", RoomRare.S);
         var a = PopupGachaRoomBox.Build(body, "ABox", "Box_A", RoomRare.A);
         var bc = PopupGachaRoomBox.Build(body, "BCBox", "Box_BC", RoomRare.B);
-        UIKit.KeyLabel(body, "Hint", "TapToClose", TextSize.Small, new Vector2(840, 60), new Vector2(0, -840), StylePalette.Paper);
+        UIKit.KeyLabel(body, "Hint", "TapToContinue", TextSize.Small, new Vector2(840, 60), new Vector2(0, -840), StylePalette.Paper);
 
         gacha.Bind(UIKit.Slide(go, body, SlideFrom.Pop), normal, special, s, a, bc);
         return gacha;
@@ -97,7 +97,7 @@ public partial class PopUpGachaCardInfo
         var band = UIKit.Panel(box, "CardInfo", new Vector2(900, 330), new Vector2(0, -380));
         var info = band.gameObject.AddComponent<PopUpGachaCardInfo>();
         var name = UIKit.Label(band.transform, "Name", "", TextSize.Heading, new Vector2(560, 80), new Vector2(-40, 100), alignment: TextAnchor.MiddleLeft);
-        var plus = UIKit.IconText(band.transform, "Plus", "Icon_Gacha", "", TextSize.Heading, new Vector2(220, 90), new Vector2(310, 100));
+        var plus = DrawnCards(band.transform);
         var bar = UIKit.Bar(band.transform, "Bar", new Vector2(780, 72), new Vector2(0, -30), rare == RoomRare.S ? "Honey" : "Green", StylePalette.Mint);
         var full = UIKit.Rect(band.transform, "Full", new Vector2(780, 72), new Vector2(0, -30));
         var fullFill = UIKit.Picture(full, "Bar_Fill_Honey", StylePalette.Honey);
@@ -110,8 +110,20 @@ public partial class PopUpGachaCardInfo
 
         var slide = band.gameObject.AddComponent<UISlidePanel>();
         slide.from = SlideFrom.Bottom;
-        info.Bind(slide, name, plus.text, bar, full.gameObject, count, newBadge);
+        info.Bind(slide, name, plus, bar, full.gameObject, count, newBadge);
         band.gameObject.SetActive(false);
         return info;
+    }
+
+    /// <summary>
+    /// The cards this draw added, as "+" and the number beside a room card: the counter below counts
+    /// them onto the cards held before, so it ends that many above where it started.
+    /// </summary>
+    static Text DrawnCards(Transform band)
+    {
+        var row = UIKit.Rect(band, "Plus", new Vector2(250, 90), new Vector2(305, 100));
+        UIKit.Icon(row, "Icon", "Icon_RoomCard", 84f, new Vector2(-83, 0));
+        UIKit.Label(row, "Sign", "+", TextSize.Heading, new Vector2(40, 90), new Vector2(-18, 0), alignment: TextAnchor.MiddleRight);
+        return UIKit.Label(row, "Text", "", TextSize.Heading, new Vector2(125, 90), new Vector2(62, 0), alignment: TextAnchor.MiddleLeft);
     }
 }

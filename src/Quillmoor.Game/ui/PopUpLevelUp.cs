@@ -147,7 +147,7 @@ public partial class PopUpSet : PopUpTimeControlBase, IBoundReferences
         Room(room_1_Image, room_1_Image_Layer, row.Room_2_ID);
         Room(room_2_Image, room_2_Image_Layer, row.Room_3_ID);
         Room(Teraace_Image, Teraace_Image_Layer, row.Terrace_ID);
-        text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("PopUpSet"), row.Name);
+        text.text = CSVUI.Format("PopUpSet", row.Name);
 
         SoundManager.PlaySFX(SFXManager.SFX.Get_Effect);
         popupset.Show(() => canyoutouch = true);
@@ -227,7 +227,7 @@ public partial class PopUpBear : PopUpTimeControlBase, IBoundReferences
         canyoutouch = false;
         stage?.Show(_ID, BearLayer);
         PopUpSet.Show(bearimage, ResourceAssetBundle.GetBearUISprite(_ID), StylePalette.PaperShade);
-        text.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("PopUpBear"), CSVBear.beardatas[_ID].name);
+        text.text = CSVUI.Format("PopUpBear", CSVBear.beardatas[_ID].name);
         SoundManager.PlaySFX(SFXManager.SFX.Get_Effect);
         popupBear.Show(() =>
         {

@@ -95,7 +95,7 @@ public partial class PopUpRoomLevelUp : MonoBehaviour, IBoundReferences
         var rare = row.rare;
         beforeskill.text = CSVRoomSkill.GetSkillString(row.RoomSKillID, rare, level);
         afterskill.text = CSVRoomSkill.GetSkillString(row.RoomSKillID, rare, level + 1);
-        bubbletext.text = string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString("PopUpRoomUpgrade"),
+        bubbletext.text = CSVUI.Format("PopUpRoomUpgrade",
             level, level + 1, CSVRoomRequire.GetGold(rare, level));
 
         Status(MainstatusImage, MainstatusText, MainstatusValusText, row.mainstatus, CSVRoomStatus.GetMainStatusValueByLevel(rare, level));

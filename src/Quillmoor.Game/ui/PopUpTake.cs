@@ -159,14 +159,15 @@ public partial class PopUpTake : PopUpTimeControlBase, IBoundReferences
             _ => null,
         };
         if (key is null) return null;
-        string item = take.type switch
+        // Names go in as text and amounts as numbers, so the texts can choose a particle or a plural by them.
+        object item = take.type switch
         {
             TakeType.Building => CSVBuilding.builddatas[take.obj].name,
             TakeType.Lobby => CSVLobby.lobbydatas[take.obj].name,
             TakeType.Room => CSVRoom.roomdatas[take.obj].name,
-            _ => take.obj.ToString(CultureInfo.InvariantCulture),
+            _ => take.obj,
         };
-        return string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString(key), item);
+        return CSVUI.Format(key, item);
     }
 
     protected override void Update()

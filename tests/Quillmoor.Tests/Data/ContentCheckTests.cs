@@ -239,15 +239,15 @@ public class ContentCheckTests : TableTest
         "PostHotel", "PumtbeChatDelete", "PumtubeFollower", "PumtubeFollowerSubscribe", "SettingLogin", "Status",
         "SubRecipeFoodCount", "ThemeLock", "TicketNotice", "UnEquip", "WrongCoupon",
         // The game's own Korean texts, kept under keys.
-        "NetworkCheck", "NetworkNotSupport", "LoginError", "RegularCheckTime", "RegularCheckError", "CountBear", "CountTimes",
+        "NetworkCheck", "NetworkNotSupport", "LoginError", "RegularCheckTime", "RegularCheckError", "CountBear", "CountMeal", "CountTimes",
         "RoomNumberHo", "InstallLimit", "ReporterHello", "ReporterTheme", "ReporterThemeEnd", "ReporterGrade", "ContestTheme",
         "ContestLikes", "PumtubeQuit", "ShareSubject", "ShareText",
     };
 
-    /// <summary>Keys written as literals in the game's code: GetUIString("Key").</summary>
+    /// <summary>Keys written as literals in the game's code: GetUIString("Key"), CSVUI.Format("Key", ...).</summary>
     static IEnumerable<string> CodeKeys()
     {
-        var pattern = new Regex("GetUIString\\(\\s*\"([^\"]+)\"\\s*\\)");
+        var pattern = new Regex("(?:GetUIString|CSVUI\\.Format)\\(\\s*\"([^\"]+)\"");
         return Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories)
             .SelectMany(f => pattern.Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value)).Distinct();
     }
@@ -261,7 +261,7 @@ public class ContentCheckTests : TableTest
         Assert.Contains("InteriorModern", keys);
         Assert.All(keys, key => Assert.NotEqual(CSVUI.DataMiss, CSVUI.GetUIString(key)));
         var args = new object[] { 1, 2, 3 };
-        Assert.All(keys, key => string.Format(CultureInfo.InvariantCulture, CSVUI.GetUIString(key), args));
+        Assert.All(keys, key => TextForms.Format(CSVUI.GetUIString(key), args));
         Assert.All(CSVDailyMission.missiondatas.Values, m => Assert.Contains("{0}", m.explain));
         Assert.All(CSVAchieveMent.achievementdatas.Values, a => Assert.Contains("{0}", a.explain));
         Assert.All(CSVRoomSkill.builddatas.Keys, id => CSVRoomSkill.GetSkillString(id, RoomRare.S, 3));

@@ -246,14 +246,33 @@ public class DayEndTests
 
     [Theory]
     [InlineData("Korean", "31마리", "1번")]
-    [InlineData("English", "31 bears", "1 times")]
+    [InlineData("English", "31 bears", "1 time")]
     public void The_counters_come_from_the_interface_texts(string language, string guests, string complaints)
     {
         using var bed = new HotelBed().With("New_day", DayRecord(180, false, 31, 1240, 5, 1000, 30, 1, 2));
-        bed.Tables.Asset("UI", language == "Korean" ? "key,text\nCountBear,마리\nCountTimes,번" : "key,text\nCountBear, bears\nCountTimes, times");
+        bed.Tables.Asset("UI", ShippedTexts(language));
         bed.StartWithMember((_, m) => m.Ready = true);
         Assert.Equal(guests, bed.Summary.CustomerCount!.text);
         Assert.Equal(complaints, bed.Summary.ComplainCount!.text);
+    }
+
+    /// <summary>The interface texts the game ships in <paramref name="language"/>.</summary>
+    static string ShippedTexts(string language) => File.ReadAllText(Path.Combine(RepositoryFolders.Content, language, "csv", "UI.csv"));
+
+    [Theory]
+    [InlineData("English", 1, "1 bear", "1 meal", "1 time", "1 bear")]
+    [InlineData("English", 12, "12 bears", "12 meals", "12 times", "12 bears")]
+    [InlineData("English", 0, "0 bears", "0 meals", "0 times", "0 bears")]
+    [InlineData("Korean", 1, "1마리", "1마리", "1번", "1마리")]
+    [InlineData("Korean", 12, "12마리", "12마리", "12번", "12마리")]
+    public void Every_counter_reads_right_for_one_and_for_many(string language, int n, string guests, string meals, string complaints, string wrecks)
+    {
+        using var bed = new HotelBed().With("New_day", DayRecord(180, false, n, 40 * n, n, 200 * n, 0, n, n));
+        bed.Tables.Asset("UI", ShippedTexts(language));
+        bed.StartWithMember((_, m) => m.Ready = true);
+        var summary = bed.Summary;
+        Assert.Equal([guests, meals, complaints, wrecks],
+            new[] { summary.CustomerCount, summary.FoodCount, summary.ComplainCount, summary.ObnoxCount }.Select(Text));
     }
 }
 

@@ -103,7 +103,7 @@ sealed class HotelBed : IDisposable
     {
         Host = new HeadlessHost(Frame);
         Tables = new TableBed();
-        Tables.Asset("UI", "key,text\nCountBear,마리\nCountTimes,번");
+        Tables.Asset("UI", "key,text\nCountBear,{0}마리\nCountMeal,{0}마리\nCountTimes,{0}번");
         GameSystemManager.ResetState();
         SoundManager.ResetState();
         UIZoomInZoomOut.ResetState();

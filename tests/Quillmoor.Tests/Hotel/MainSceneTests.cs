@@ -296,7 +296,7 @@ public class MainSceneTests
             Assert.Contains("DayEndTitle", keys);
             Assert.Contains("NewDayButton", keys);
             Assert.Contains("MainMaskTuto", keys);
-            Assert.All(keys.Append("CountBear").Append("CountTimes"), key => Assert.NotEqual(CSVUI.DataMiss, CSVUI.GetUIString(key)));
+            Assert.All(keys.Append("CountBear").Append("CountMeal").Append("CountTimes"), key => Assert.NotEqual(CSVUI.DataMiss, CSVUI.GetUIString(key)));
         }
         finally
         {

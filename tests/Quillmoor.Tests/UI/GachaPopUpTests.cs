@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
@@ -59,6 +60,23 @@ public class GachaPopUpTests
         Assert.Single(rarity);
         Assert.True(rarity[0] > counts[^1]);
         Assert.Equal(1, bed.Count(SFXManager.SFX.Cooker_Fan));
+    }
+
+    [Fact]
+    public void The_cards_drawn_read_as_added_onto_the_counter_they_fill()
+    {
+        using var bed = Bed("1,5");
+        PopUpManager.OpenGachaPopup([Card(1, RoomRare.C, 3)], false, null);
+        var gacha = Gacha(bed);
+        bed.Host.RunUntil(() => gacha.lastbox?.cardinfo?.cardinfo?.gameObject.activeSelf == true);
+        var info = gacha.lastbox!.cardinfo!;
+        Assert.Equal("2/5", info.cardcount!.text);
+
+        // Beside the room card the row reads "+3": the counter starts at 2 and ends 3 higher.
+        var row = info.pluscardcount!.transform.parent!;
+        Assert.Equal("+3", string.Concat(row.GetComponentsInChildren<Text>().Select(t => t.text)));
+        bed.Host.RunUntil(() => gacha.canyoutouch);
+        Assert.Equal("5/5", info.cardcount.text);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Sound;
@@ -53,6 +55,22 @@ public class RoomPopUpTests
         {
             PopUpFix.ShowRepairedSlot = null;
         }
+    }
+
+    [Theory]
+    [InlineData(0, "1000")]
+    [InlineData(5, "100000")]
+    public void The_pay_button_shows_the_price_it_takes_and_pressing_it_pays_that(int repairs, string price)
+    {
+        using var bed = Bed();
+        bed.Records.With(PlayerDataHotel.datastr, HotelAfter(repairs)).With(PlayerDataClean.datastr, repairs.ToString()).With(PlayerDataMoney.datastr, "200000");
+        PopUpManager.OpenFixPopUp();
+        var pay = bed.Facade.fix!.transform.Find("Panel/Pay")!;
+
+        Assert.Equal(price, string.Concat(pay.GetComponentsInChildren<Text>().Select(t => t.text)));
+        bed.Host.Tap(HeadlessHost.ScreenPointOf(pay.gameObject));
+        Assert.Equal(200000u - uint.Parse(price), PlayerDataMoney.GetMoney());
+        Assert.False(bed.Facade.fix.gameObject.activeSelf);
     }
 
     [Fact]

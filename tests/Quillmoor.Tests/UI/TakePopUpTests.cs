@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
@@ -123,6 +124,32 @@ public class TakePopUpTests
         bed.Tap();
         Assert.False(bed.Take.gameObject.activeSelf);
         Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void Over_the_new_day_screen_the_honey_reads_on_a_card_of_its_own_that_covers_the_screen_below()
+    {
+        using var bed = new HudBed();
+        var screens = Canvas.CreateRoot("Canvas", 1);
+        var newDay = UIDateNewDay.Build(screens.transform);
+        newDay.Open(null);
+        PopUpManager.OpenTakePopup(null, [new TakeClass(TakeType.Honey, 2)]);
+        bed.Host.RunUntil(() => !bed.Take.popuptake!.IsSliding);
+
+        var card = bed.Take.popuptake!.body!;
+        var cardImage = card.GetComponent<Image>();
+        Assert.NotNull(cardImage);
+        Assert.Equal(1f, cardImage.color.a);
+        var cardRect = card.WorldRect;
+        bool Inside(Rect r) => r.xMin >= cardRect.xMin - 0.5f && r.xMax <= cardRect.xMax + 0.5f && r.yMin >= cardRect.yMin - 0.5f && r.yMax <= cardRect.yMax + 0.5f;
+
+        // Everything the pop-up says and shows, the hint to tap included, lies on its card...
+        var shown = bed.Take.GetComponentsInChildren<Graphic>().Where(g => g.transform.IsChildOf(card) && g.transform != card).ToList();
+        Assert.Contains(shown, g => g is Text t && t.text == CSVUI.GetUIString("TapToClose"));
+        Assert.All(shown, g => Assert.True(Inside(((RectTransform)g.transform).WorldRect), g.name + " lies off the card"));
+        // ...and the card hides the new-day screen's card, title and button, drawn under it.
+        Assert.True(Inside(((RectTransform)newDay.transform.Find("Card")!).WorldRect));
+        Assert.True(bed.Facade.canvas.sortingOrder > screens.sortingOrder);
     }
 
     [Fact]

@@ -13,8 +13,8 @@ public static class IconArt
         "Icon_Heart", "Icon_Skull", "Icon_Question", "Icon_Angry", "Icon_Hand", "Icon_WaitFood",
         "Icon_Service_Towel", "Icon_Service_Pillow", "Icon_Service_Tea", "Icon_Service_Broom",
         "Icon_Trash_Off", "Icon_Trash_On", "Icon_Trash_Glow", "Icon_Dust_0", "Icon_Dust_1", "Icon_Dust_2", "Icon_DustMonster_On", "Icon_DustMonster_Off",
-        "Icon_Cleaner", "Icon_CleanFinish", "Icon_Zzz", "Icon_Close", "Icon_Back", "Icon_Settings", "Icon_Shop", "Icon_Bear", "Icon_Interior",
-        "Icon_Gacha", "Icon_Mission", "Icon_Recipe", "Icon_Kitchen", "Icon_Pumtube", "Icon_Camera", "Icon_ZoomIn", "Icon_ZoomOut",
+        "Icon_Cleaner", "Icon_CleanFinish", "Icon_Repair", "Icon_Zzz", "Icon_Close", "Icon_Back", "Icon_Settings", "Icon_Shop", "Icon_Bear", "Icon_Interior",
+        "Icon_Gacha", "Icon_RoomCard", "Icon_Mission", "Icon_Recipe", "Icon_Kitchen", "Icon_Pumtube", "Icon_Camera", "Icon_ZoomIn", "Icon_ZoomOut",
         "Icon_Music_On", "Icon_Music_Off", "Icon_Sound_On", "Icon_Sound_Off", "Icon_Lock", "Icon_Check", "Icon_Favorite_On", "Icon_Favorite_Off",
         "Icon_Equipped", "Icon_Gift", "Icon_Calendar", "Icon_Event", "Icon_Help", "Icon_Copy", "Icon_Ads", "Icon_Clock", "Icon_Sale",
         "Status_Natural", "Status_Modern", "Status_Cute", "Status_Cool", "Status_Fantasy", "Status_Classic",
@@ -123,6 +123,13 @@ public static class IconArt
                 using (var big = Painter.Star(c, c, 48, 12, 4)) p.Shape(big, Style.Lighter(Style.Gold, 0.3f), 3);
                 using (var small = Painter.Star(90, 28, 16, 5, 4)) p.Shape(small, Style.White, 2.5f);
                 break;
+            case "Icon_Repair":
+                // A hammer on a slant, a spark by its head: mending, not the cleaning sparkle of Icon_Cleaner.
+                p.Line(30, 100, 72, 44, Style.Ink, 20);
+                p.Line(30, 100, 72, 44, Style.RoomStyle("Classic").Deep, 12);
+                using (var hammer = Painter.SoftPolygon(4, 107, 46, 93, 66, 45, 30, 59, 10)) p.Shape(hammer, Style.Rarity("Lock"));
+                using (var spark = Painter.Star(28, 30, 14, 5, 4)) p.Shape(spark, Style.Gold, 2.5f);
+                break;
             case "Icon_Zzz": Glyph(p, "Z", 30, 80, 40); Glyph(p, "z", 62, 56, 30); Glyph(p, "z", 88, 36, 22); break;
             case "Icon_Close": Disc(p, Style.Berry); p.Line(42, 42, 78, 78, Style.White, 12); p.Line(78, 42, 42, 78, Style.White, 12); break;
             case "Icon_Back": Disc(p, Style.Honey); using (var ar = Painter.SoftPolygon(4, 36, c, 66, 34, 66, 50, 86, 50, 86, 70, 66, 70, 66, 86)) p.Fill(ar, Style.White); break;
@@ -151,6 +158,14 @@ public static class IconArt
                 using (var lid = Painter.RoundRect(14, 36, 92, 22, 8)) p.Shape(lid, Style.Lighter(Style.Rarity("S"), 0.25f));
                 using (var rib = Painter.RoundRect(54, 36, 12, 70, 3)) p.Fill(rib, Style.Gold);
                 using (var st = Painter.SoftStar(c, 20, 14, 6)) p.Shape(st, Style.Gold, 3);
+                break;
+            case "Icon_RoomCard":
+                // A room card, tilted a little: a paper card in a honey frame with a room's roof and door on it.
+                using (var back = Painter.RoundRect(30, 14, 64, 90, 10)) p.Shape(back, Style.Lighter(Style.Honey, 0.3f));
+                using (var card = Painter.RoundRect(22, 20, 64, 90, 10)) p.Shape(card, Style.Paper);
+                using (var roof = Painter.SoftPolygon(3, 54, 40, 74, 58, 34, 58)) p.Shape(roof, Style.Berry, 3);
+                using (var wall = Painter.RoundRect(38, 58, 32, 30, 3)) p.Shape(wall, Style.Honey, 3);
+                using (var door = Painter.RoundRect(49, 70, 10, 18, 2)) p.Fill(door, Style.Ink);
                 break;
             case "Icon_Mission":
                 using (var board = Painter.RoundRect(24, 16, 72, 92, 12)) p.Shape(board, Style.Paper);

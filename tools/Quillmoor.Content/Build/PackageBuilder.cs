@@ -90,7 +90,7 @@ public sealed class PackageBuilder
             return Pic($"bearui/{b.Texture}/{b.Acce}", () => BearArt.Card("x", Skin(b.Texture).Bitmap, "Smile", list)).Renamed(b.Id + "_Bear");
         }));
         w.Atlas("BearColorDrug", rows.Dyes.Select(d => Pic("dye/" + d.Texture, () => DyeBottle(d.Texture)).Renamed(d.Id + "_Color_Drug")));
-        w.Atlas("BearEmotionUIAtlas", Emotions().Select(e => Pic("emotion/" + e.Name, () => e.Paint())));
+        w.Atlas("BearEmotionUIAtlas", Emotions(rows).Select(e => Pic("emotion/" + e.Key, () => e.Paint())));
         return w;
     }
 
@@ -109,25 +109,34 @@ public sealed class PackageBuilder
         return p.Done("x");
     }
 
-    IEnumerable<(string Name, Func<Picture> Paint)> Emotions()
+    /// <summary>
+    /// The talk faces by emotion: the owner's plain ones, the manager's, the visitors', and the guest's
+    /// ("Visitor_…"), which show the bear every player starts with, the first guest a new player meets.
+    /// </summary>
+    IEnumerable<(string Key, Func<Picture> Paint)> Emotions(ContentRows rows)
     {
         var cream = Style.Paper;
         foreach (var e in BearArt.Expressions) yield return (e, () => BearArt.Portrait(e, Skin("Brown").Bitmap, e, null, cream));
+        var guest = StartBear(rows);
+        string? guestAcce = guest.Acce is "NULL" or "" ? null : guest.Acce;
         (string name, string skin, string face, string? acce)[] more =
         [
             ("Black_Gaze", "Black", "Gaze", null), ("Black_Hate", "Black", "Hate", null),
             ("Orange_Normal", "Orange", "Normal", null), ("Orange_Smile", "Orange", "Smile", null), ("Orange_Umm", "Orange", "Umm", null), ("Orange_wow", "Orange", "Wow", null),
-            ("Visitor_Wow", "Panda", "Wow", "2_Blue_Hat"), ("Visitor_Umm", "Panda", "Umm", "2_Blue_Hat"), ("Visitor_Smile", "Panda", "Smile", "2_Blue_Hat"),
+            ("Visitor_Wow", guest.Texture, "Wow", guestAcce), ("Visitor_Umm", guest.Texture, "Umm", guestAcce), ("Visitor_Smile", guest.Texture, "Smile", guestAcce),
             ("Camera1", "Gray", "Normal", "7_Glass"), ("Camera2", "Gray", "Smile", "7_Glass"), ("Camera3", "Gray", "Wow", "7_Glass"), ("Camera4", "Gray", "Wink", "7_Glass"), ("Camera5", "Gray", "Umm", "7_Glass"),
             ("Zarvish1", "Brown", "Smile", "22_Zarvish"), ("Zarvish2", "Brown", "Wow", "22_Zarvish"), ("Zarvish3", "Brown", "Wink", "22_Zarvish"),
         ];
         foreach (var (name, skin, face, acce) in more)
         {
             var backdrop = Style.Lighter(Style.Fur(skin).Fur, 0.6f);
-            yield return (name, () => BearArt.Portrait(name, Skin(skin).Bitmap, face,
+            yield return ($"{name}/{skin}/{acce}", () => BearArt.Portrait(name, Skin(skin).Bitmap, face,
                 acce is null ? null : [(Acce(acce, BearArt.AnchorOf(acce)), BearArt.AnchorOf(acce))], backdrop));
         }
     }
+
+    /// <summary>The bear every player starts with: id 0, else the table's first bear.</summary>
+    public static BearRow StartBear(ContentRows rows) => rows.Bears.FirstOrDefault(b => b.Id == 0) ?? rows.Bears[0];
 
     public (Picture Wall, List<Furniture> Furniture) RoomDesign(RoomRow r) =>
         (Pic($"roomwall/{r.Id}/{r.Main}/{r.Sub}/{r.Rare}", () => RoomArt.Wall(r.Id, r.Main, r.Sub, r.Rare)),

@@ -101,12 +101,14 @@ public static partial class UIKit
     /// <summary>
     /// A label showing the interface text of <paramref name="key"/>, read again each time it is shown:
     /// screens made before the tables load, or before a language change, still speak the current texts.
+    /// <paramref name="texts"/> reads the text instead of the interface table (start-up's own texts).
     /// </summary>
     public static Text KeyLabel(Transform parent, string name, string key, int fontSize, Vector2 size, Vector2 position = default,
-        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, Func<string, string>? texts = null)
     {
-        var t = Label(parent, name, CSVUI.GetUIString(key), fontSize, size, position, color, alignment);
-        t.gameObject.AddComponent<UITextKey>().key = key;
+        var lookup = texts ?? CSVUI.GetUIString;
+        var t = Label(parent, name, lookup(key), fontSize, size, position, color, alignment);
+        t.gameObject.AddComponent<UITextKey>().Setting(key, lookup);
         return t;
     }
 
@@ -150,11 +152,16 @@ public static partial class UIKit
         return button;
     }
 
-    /// <summary>A kit button whose label is the interface text of <paramref name="key"/>, read again each time it is shown.</summary>
-    public static Button KeyButton(Transform parent, string name, string key, KitButton style, Vector2 size, Vector2 position = default, string? iconKey = null)
+    /// <summary>
+    /// A kit button whose label is the interface text of <paramref name="key"/>, read again each time it is
+    /// shown; <paramref name="texts"/> reads it instead of the interface table.
+    /// </summary>
+    public static Button KeyButton(Transform parent, string name, string key, KitButton style, Vector2 size, Vector2 position = default,
+        string? iconKey = null, Func<string, string>? texts = null)
     {
-        var button = Button(parent, name, CSVUI.GetUIString(key), style, size, position, iconKey);
-        button.transform.Find("Text")!.gameObject.AddComponent<UITextKey>().key = key;
+        var lookup = texts ?? CSVUI.GetUIString;
+        var button = Button(parent, name, lookup(key), style, size, position, iconKey);
+        button.transform.Find("Text")!.gameObject.AddComponent<UITextKey>().Setting(key, lookup);
         return button;
     }
 
@@ -205,13 +212,21 @@ public static partial class UIKit
 public sealed class UITextKey : MonoBehaviour
 {
     public string key = "";
+    /// <summary>Where the text of the key is read: the interface table unless the builder gave another.</summary>
+    public Func<string, string> lookup = CSVUI.GetUIString;
     string? _written;
+
+    public void Setting(string textKey, Func<string, string> texts)
+    {
+        key = textKey;
+        lookup = texts;
+    }
 
     protected override void OnEnable()
     {
         if (GetComponent<Text>() is not { } t) return;
         if (_written is not null && t.text != _written) return;
-        _written = t.text = CSVUI.GetUIString(key);
+        _written = t.text = lookup(key);
     }
 }
 
