@@ -19,7 +19,8 @@ public ref struct RecordWriter
 
     public void Text(ReadOnlySpan<char> text) => _text.AppendFormatted(text);
 
-    public void Separator(char separator) => _text.AppendFormatted(separator);
+    // As a span: a char handed to the handler as a value would be boxed.
+    public void Separator(char separator) => _text.AppendFormatted(new ReadOnlySpan<char>(in separator));
 
     public void UInt(uint value) => _text.AppendFormatted(value);
 
