@@ -34,7 +34,15 @@ public sealed class LocalDataset : ISyncDataset
 
     readonly object _syncGate = new();
     bool _running, _requested, _waitingForConnection, _disposed;
-    Task _worker = Task.CompletedTask;
+
+    /// <summary>
+    /// The pool's work item that runs the requests, one for the dataset's life: every save asks for a
+    /// synchronisation, and a task started for each would be garbage of the frame that saved.
+    /// </summary>
+    readonly SyncRun _run;
+
+    /// <summary>Completed when the running synchronisation ends; made when someone waits for that.</summary>
+    TaskCompletionSource? _idle;
 
     public LocalDataset(string path, string name, ICloudStore cloud, Func<string> account, bool fullSync = false)
     {
@@ -66,6 +74,7 @@ public sealed class LocalDataset : ISyncDataset
         _begin = new SqliteWrite(_db, "BEGIN IMMEDIATE;");
         _commit = new SqliteWrite(_db, "COMMIT;");
         _rollback = new SqliteWrite(_db, "ROLLBACK;");
+        _run = new SyncRun(this);
         _cloud.Connected += OnConnected;
     }
 
@@ -181,8 +190,14 @@ public sealed class LocalDataset : ISyncDataset
             _requested = true;
             if (_running) return;
             _running = true;
-            _worker = Task.Run(RunRequests);
         }
+        ThreadPool.UnsafeQueueUserWorkItem(_run, preferLocal: false);
+    }
+
+    sealed class SyncRun(LocalDataset dataset) : IThreadPoolWorkItem
+    {
+        // The requests' own task holds any failure, as a task started for them would.
+        public void Execute() => _ = dataset.RunRequests();
     }
 
     void OnConnected()
@@ -198,7 +213,19 @@ public sealed class LocalDataset : ISyncDataset
     /// <summary>Completes when no synchronisation is running or due; for tests and benchmarks.</summary>
     internal Task WhenIdle()
     {
-        lock (_syncGate) return _worker;
+        lock (_syncGate)
+        {
+            if (!_running) return Task.CompletedTask;
+            return (_idle ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+        }
+    }
+
+    /// <summary>The synchronisation has ended; called under the gate.</summary>
+    void Stopped()
+    {
+        _running = false;
+        _idle?.TrySetResult();
+        _idle = null;
     }
 
     async Task RunRequests()
@@ -207,8 +234,8 @@ public sealed class LocalDataset : ISyncDataset
         {
             lock (_syncGate)
             {
-                if (!_requested || _disposed) { _running = false; return; }
-                if (!_cloud.IsConnected) { _waitingForConnection = true; _running = false; return; }
+                if (!_requested || _disposed) { Stopped(); return; }
+                if (!_cloud.IsConnected) { _waitingForConnection = true; Stopped(); return; }
                 _requested = false;
             }
             try
@@ -218,7 +245,7 @@ public sealed class LocalDataset : ISyncDataset
             }
             catch (OperationCanceledException) when (_stop.IsCancellationRequested)
             {
-                lock (_syncGate) _running = false;
+                lock (_syncGate) Stopped();
                 return;
             }
             catch (Exception e)
@@ -419,7 +446,7 @@ public sealed class LocalDataset : ISyncDataset
         {
             if (_disposed) return;
             _disposed = true;
-            worker = _worker;
+            worker = WhenIdle();
         }
         _cloud.Connected -= OnConnected;
         _stop.Cancel();
