@@ -8,7 +8,12 @@ public abstract class InteriorEntry
     public uint Level;
     public bool Favorite;
 
-    public string GetData() => RecordText.FormatUInt(Level) + "X" + RecordText.FormatBool(Favorite);
+    public string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[32]);
+        Write(ref text);
+        return text.Finish();
+    }
 
     /// <summary>The entry's default: what a new player has of an id.</summary>
     protected abstract uint NewLevel { get; }

@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Game.Data;
 
 namespace Quillmoor.Game.Save;
 
