@@ -22,16 +22,38 @@ public ref struct RecordWriter
     // As a span: a char handed to the handler as a value would be boxed.
     public void Separator(char separator) => _text.AppendFormatted(new ReadOnlySpan<char>(in separator));
 
-    public void UInt(uint value) => _text.AppendFormatted(value);
+    // Numbers, dates and names are formatted into a span of their own and handed over as text: the handler's
+    // generic form would box the value in code the runtime has not optimised yet.
+    public void UInt(uint value)
+    {
+        Span<char> digits = stackalloc char[10];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _text.AppendFormatted((ReadOnlySpan<char>)digits[..n]);
+    }
 
-    public void Int(int value) => _text.AppendFormatted(value);
+    public void Int(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _text.AppendFormatted((ReadOnlySpan<char>)digits[..n]);
+    }
 
     public void Bool(bool value) => _text.AppendLiteral(RecordText.FormatBool(value));
 
-    public void Date(DateTime value) => _text.AppendFormatted(value, RecordText.DateFormat);
+    public void Date(DateTime value)
+    {
+        Span<char> date = stackalloc char[RecordText.DateFormat.Length];
+        value.TryFormat(date, out int n, RecordText.DateFormat, CultureInfo.InvariantCulture);
+        _text.AppendFormatted((ReadOnlySpan<char>)date[..n]);
+    }
 
     /// <summary>An enum member by its name, as <see cref="Enum.ToString()"/> writes it.</summary>
-    public void Name<T>(T value) where T : struct, Enum => _text.AppendFormatted(value);
+    public void Name<T>(T value) where T : struct, Enum
+    {
+        Span<char> name = stackalloc char[64];
+        if (Enum.TryFormat(value, name, out int n)) _text.AppendFormatted((ReadOnlySpan<char>)name[..n]);
+        else _text.AppendLiteral(value.ToString());
+    }
 
     /// <summary>The text written; the writer is spent.</summary>
     public string Finish() => _text.ToStringAndClear();
