@@ -7,7 +7,6 @@ public sealed class Coroutine
 {
     internal readonly MonoBehaviour owner;
     internal readonly IEnumerator routine;
-    internal readonly Stack<IEnumerator> stack = new(2);
     /// <summary>The owner's stop count when this started: stopping all of an owner's sequences is one increment.</summary>
     readonly int _epoch;
     bool _finished;
@@ -15,22 +14,69 @@ public sealed class Coroutine
     internal double resumeAt;
     internal int lastStepFrame = -1;
 
+    /// <summary>
+    /// The nested sequences under way, innermost last, below the routine itself; a pooled array taken at the
+    /// first nesting and given back when the sequence ends, since guests start sequences all day long.
+    /// </summary>
+    IEnumerator?[]? _nested;
+    int _depth = 1;
+
     internal Coroutine(MonoBehaviour owner, IEnumerator routine)
     {
         this.owner = owner;
         this.routine = routine;
         _epoch = owner.sequenceEpoch;
-        stack.Push(routine);
     }
 
     /// <summary>Whether the sequence has ended: run out, failed, or stopped (also by hiding or destroying its object).</summary>
     public bool IsDone => _finished || owner.sequenceEpoch != _epoch;
 
+    /// <summary>The innermost sequence under way; none once every level has run out.</summary>
+    internal IEnumerator? Top => _depth switch
+    {
+        0 => null,
+        1 => routine,
+        _ => _nested![_depth - 2],
+    };
+
+    internal void Push(IEnumerator nested)
+    {
+        _nested ??= NestingPool.Take();
+        if (_depth - 1 == _nested.Length) Array.Resize(ref _nested, _nested.Length * 2);
+        _nested[_depth - 1] = nested;
+        _depth++;
+    }
+
+    internal void Pop()
+    {
+        _depth--;
+        if (_depth >= 1 && _nested is not null) _nested[_depth - 1] = null;
+    }
+
     internal void Finish()
     {
         _finished = true;
-        stack.Clear();
+        _depth = 0;
         waitingOn = null;
+        if (_nested is null) return;
+        NestingPool.Give(_nested);
+        _nested = null;
+    }
+
+    /// <summary>The arrays of nested sequences, kept for the next sequence that nests. Sequences run on the main thread only.</summary>
+    static class NestingPool
+    {
+        const int Size = 4;
+        static readonly Stack<IEnumerator?[]> free = new();
+
+        public static IEnumerator?[] Take() => free.Count > 0 ? free.Pop() : new IEnumerator?[Size];
+
+        public static void Give(IEnumerator?[] nested)
+        {
+            Array.Clear(nested);
+            // A deeper array grew for one sequence; only the usual size comes back.
+            if (nested.Length == Size) free.Push(nested);
+        }
     }
 }
 
@@ -68,11 +114,38 @@ public sealed class WaitWhile : CustomYieldInstruction
     public override bool keepWaiting => _predicate();
 }
 
-/// <summary>Short names for the waits.</summary>
+/// <summary>
+/// Short names for the waits. A wait of seconds holds nothing but its length and the runner reads that when
+/// it is yielded, so one wait serves every sequence that waits as long: the timed waits come from a small
+/// table of the lengths asked for lately, and a length asked for again (a guest's second of rest, a
+/// departure's pause) makes no new wait.
+/// </summary>
 public static class Wait
 {
-    public static WaitForSeconds Seconds(float s) => new(s);
-    public static WaitForSecondsRealtime RealSeconds(float s) => new(s);
+    const int Slots = 64;
+    static readonly WaitForSeconds?[] seconds = new WaitForSeconds?[Slots];
+    static readonly WaitForSecondsRealtime?[] realSeconds = new WaitForSecondsRealtime?[Slots];
+
+    public static WaitForSeconds Seconds(float s)
+    {
+        int i = Slot(s);
+        var wait = seconds[i];
+        if (wait is null || !Same(wait.seconds, s)) seconds[i] = wait = new WaitForSeconds(s);
+        return wait;
+    }
+
+    public static WaitForSecondsRealtime RealSeconds(float s)
+    {
+        int i = Slot(s);
+        var wait = realSeconds[i];
+        if (wait is null || !Same(wait.seconds, s)) realSeconds[i] = wait = new WaitForSecondsRealtime(s);
+        return wait;
+    }
+
     public static WaitUntil Until(Func<bool> p) => new(p);
     public static WaitWhile While(Func<bool> p) => new(p);
+
+    static int Slot(float s) => (int)((uint)BitConverter.SingleToInt32Bits(s) * 2654435769u >> 26);
+
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

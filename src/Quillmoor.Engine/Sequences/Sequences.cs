@@ -75,9 +75,8 @@ internal static class Sequences
     {
         co.lastStepFrame = Time.frameCount;
         co.waitingOn = null;
-        while (co.stack.Count > 0)
+        while (co.Top is { } top)
         {
-            var top = co.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -87,13 +86,13 @@ internal static class Sequences
                 return;
             }
             if (co.IsDone) return; // stopped from inside its own step
-            if (!moved) { co.stack.Pop(); continue; }
+            if (!moved) { co.Pop(); continue; }
 
             var y = top.Current;
             switch (y)
             {
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 case WaitForSeconds w:
                     co.waitingOn = w;

@@ -13,17 +13,17 @@ public sealed class BearInventory : PlayerDataInventoryBase
     public override void Clear()
     {
         beardatas.Clear();
-        IdMap.Shadow(beardatas, CSVBear.beardatas.Keys, () => 0u);
+        IdMap.Shadow(beardatas, null, CSVBear.beardatas, static _ => 0u);
         beardatas[StartBear] = 1;
     }
 
     public override void Setting(string str)
     {
-        IdMap.Read(beardatas, str, MathSystem.StrToUint);
-        IdMap.Shadow(beardatas, CSVBear.beardatas.Keys, () => 0u);
+        IdMap.Read(beardatas, null, str, PlainFields.UInt);
+        IdMap.Shadow(beardatas, null, CSVBear.beardatas, static _ => 0u);
     }
 
-    public override string GetData() => IdMap.Write(beardatas, RecordText.FormatUInt);
+    public override string GetData() => IdMap.Write(beardatas, PlainFields.WriteUInt);
 
     /// <summary>The stored value; 0 for a bear the record lacks.</summary>
     public uint GetBearLevel(uint _ID) => beardatas.TryGetValue(_ID, out var v) ? v : 0;
@@ -51,8 +51,19 @@ public abstract class PlayerDataBear : PlayerDataBase<BearInventory>
         PlayerMissionEventHandler.GetBearEvent();
     }
 
-    /// <summary>One owned bear kind, each equally likely.</summary>
-    public static uint GetRandomOnIDData() => MathSystem.GetRandom(GetHaveBearList());
+    /// <summary>One owned bear kind, each equally likely; the draw is <see cref="MathSystem.GetRandom{T}(List{T})"/>'s over the owned list, without making the list.</summary>
+    public static uint GetRandomOnIDData()
+    {
+        var bears = GetInventory(datastr).beardatas;
+        int owned = 0;
+        foreach (var (_, value) in bears)
+            if (value != 0) owned++;
+        int index = Quillmoor.Engine.Random.Range(0, owned);
+        if (index >= owned) index = 0;
+        foreach (var (id, value) in bears)
+            if (value != 0 && index-- == 0) return id;
+        throw new ArgumentOutOfRangeException(nameof(index), "no bear is owned");
+    }
 }
 
 /// <summary>One accessory slot of the owner bear: equiped "X" ID.</summary>
@@ -61,20 +72,34 @@ public sealed class AcceData
     public bool equiped;
     public uint ID;
 
-    public AcceData() { }
-
-    public AcceData(string text)
+    /// <summary>The slot's text read: whether it is worn and the accessory.</summary>
+    internal static (bool equiped, uint ID) Read(ReadOnlySpan<char> text)
     {
-        var f = RecordText.Split(text, 'X', 2);
-        var worn = RecordText.ParseBool(f[0]);
-        ID = MathSystem.StrToUint(f[1]);
-        equiped = worn;
+        Span<Range> f = stackalloc Range[3];
+        RecordText.Split(text, 'X', f, 2);
+        var worn = RecordText.ParseBool(text[f[0]]);
+        return (worn, RecordText.ParseUInt(text[f[1]]));
     }
 
-    public string GetAcceData() => RecordText.FormatBool(equiped) + "X" + RecordText.FormatUInt(ID);
+    public string GetAcceData()
+    {
+        var text = new RecordWriter(stackalloc char[32]);
+        Write(ref text);
+        return text.Finish();
+    }
+
+    internal void Write(ref RecordWriter text)
+    {
+        text.Bool(equiped);
+        text.Separator('X');
+        text.UInt(ID);
+    }
 }
 
-/// <summary>What the owner bear wears: dye "|" hat "|" neck "|" glass "|" wing.</summary>
+/// <summary>
+/// What the owner bear wears: dye "|" hat "|" neck "|" glass "|" wing. Each payment reads it, so a read fills
+/// the slots in place.
+/// </summary>
 public sealed class OwnerInventory : PlayerDataInventoryBase
 {
     public uint ColorDrug_ID;
@@ -86,24 +111,42 @@ public sealed class OwnerInventory : PlayerDataInventoryBase
     public override void Clear()
     {
         ColorDrug_ID = 0;
-        hair_acce = new AcceData();
-        neck_acce = new AcceData();
-        glass_acce = new AcceData();
-        wing_acce = new AcceData();
+        SetSlots((false, 0), (false, 0), (false, 0), (false, 0));
     }
 
     public override void Setting(string str)
     {
-        var f = RecordText.Split(str, '|', 5);
-        var dye = MathSystem.StrToUint(f[0]);
-        var slots = new[] { new AcceData(f[1]), new AcceData(f[2]), new AcceData(f[3]), new AcceData(f[4]) };
+        var text = str.AsSpan();
+        Span<Range> f = stackalloc Range[6];
+        RecordText.Split(text, '|', f, 5);
+        var dye = RecordText.ParseUInt(text[f[0]]);
+        var (hair, neck, glass, wing) = (AcceData.Read(text[f[1]]), AcceData.Read(text[f[2]]), AcceData.Read(text[f[3]]), AcceData.Read(text[f[4]]));
         ColorDrug_ID = dye;
-        (hair_acce, neck_acce, glass_acce, wing_acce) = (slots[0], slots[1], slots[2], slots[3]);
+        SetSlots(hair, neck, glass, wing);
     }
 
-    public override string GetData() =>
-        RecordText.FormatUInt(ColorDrug_ID) + "|" + hair_acce.GetAcceData() + "|" + neck_acce.GetAcceData() + "|" +
-        glass_acce.GetAcceData() + "|" + wing_acce.GetAcceData();
+    void SetSlots((bool, uint) hair, (bool, uint) neck, (bool, uint) glass, (bool, uint) wing)
+    {
+        (hair_acce.equiped, hair_acce.ID) = hair;
+        (neck_acce.equiped, neck_acce.ID) = neck;
+        (glass_acce.equiped, glass_acce.ID) = glass;
+        (wing_acce.equiped, wing_acce.ID) = wing;
+    }
+
+    public override string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[96]);
+        text.UInt(ColorDrug_ID);
+        text.Separator('|');
+        hair_acce.Write(ref text);
+        text.Separator('|');
+        neck_acce.Write(ref text);
+        text.Separator('|');
+        glass_acce.Write(ref text);
+        text.Separator('|');
+        wing_acce.Write(ref text);
+        return text.Finish();
+    }
 
     /// <summary>The slot of a part; none for a value outside the four parts.</summary>
     public AcceData? Slot(FuzzletAccePart part) => part switch
@@ -153,16 +196,16 @@ public abstract class OwnedFlagInventory : PlayerDataInventoryBase
     public override void Clear()
     {
         datas.Clear();
-        IdMap.Shadow(datas, TableIds(), () => false);
+        IdMap.Shadow(datas, TableIds(), static _ => false);
     }
 
     public override void Setting(string str)
     {
-        IdMap.Read(datas, str, RecordText.ParseBool);
-        IdMap.Shadow(datas, TableIds(), () => false);
+        IdMap.Read(datas, null, str, PlainFields.Bool);
+        IdMap.Shadow(datas, TableIds(), static _ => false);
     }
 
-    public override string GetData() => IdMap.Write(datas, RecordText.FormatBool);
+    public override string GetData() => IdMap.Write(datas, PlainFields.WriteBool);
 
     public bool GetHave(uint _ID) => datas.TryGetValue(_ID, out var owned) && owned;
 

@@ -25,16 +25,32 @@ public sealed class BearQuestInventory : PlayerDataInventoryBase
 
     public override void Setting(string str)
     {
-        var f = RecordText.Split(str, 'X', 5);
-        var count = MathSystem.StrToUint(f[1]);
-        var clear = RecordText.ParseBool(f[2]);
-        var show = RecordText.ParseBool(f[3]);
-        var d = RecordText.ParseDate(f[4]);
-        (ID, Count, bClear, Show, date) = (f[0], count, clear, show, d);
+        var text = str.AsSpan();
+        Span<Range> f = stackalloc Range[6];
+        RecordText.Split(text, 'X', f, 5);
+        var count = RecordText.ParseUInt(text[f[1]]);
+        var clear = RecordText.ParseBool(text[f[2]]);
+        var show = RecordText.ParseBool(text[f[3]]);
+        var d = RecordText.ParseDate(text[f[4]]);
+        // Every payment reads the quest: the id keeps its text while the record holds the same id.
+        var id = text[f[0]].SequenceEqual(ID) ? ID : text[f[0]].ToString();
+        (ID, Count, bClear, Show, date) = (id, count, clear, show, d);
     }
 
-    public override string GetData() =>
-        ID + "X" + RecordText.FormatUInt(Count) + "X" + RecordText.FormatBool(bClear) + "X" + RecordText.FormatBool(Show) + "X" + RecordText.FormatDate(date);
+    public override string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[96]);
+        text.Text(ID);
+        text.Separator('X');
+        text.UInt(Count);
+        text.Separator('X');
+        text.Bool(bClear);
+        text.Separator('X');
+        text.Bool(Show);
+        text.Separator('X');
+        text.Date(date);
+        return text.Finish();
+    }
 
     /// <summary>The quest is full, or its id is no quest of the table.</summary>
     public bool GetBearCountingMax() =>

@@ -9,7 +9,14 @@ public static class DataManager
 
     /// <summary>The puts of the operation running inside <see cref="Together"/>, in order; none outside one.</summary>
     static List<KeyValuePair<string, string>>? pending;
+
+    /// <summary>What runs once the operation's puts are stored; made by the first such action of an operation.</summary>
     static List<Action>? afterCommit;
+
+    // Every payment is one operation: its lists are kept from one to the next, emptied once it is over.
+    static readonly List<KeyValuePair<string, string>> puts = new();
+    static readonly List<KeyValuePair<string, string>> latest = new();
+    static readonly Dictionary<string, int> latestIndex = new(StringComparer.Ordinal);
 
     internal static ISyncDataset Dataset =>
         PlayerNetworkdata ?? throw new InvalidOperationException("the save dataset \"playerInfo\" is not open yet");
@@ -53,8 +60,8 @@ public static class DataManager
             return;
         }
         var ds = Dataset;
-        var puts = pending = new List<KeyValuePair<string, string>>();
-        var actions = afterCommit = new List<Action>();
+        puts.Clear();
+        pending = puts;
         try
         {
             operation();
@@ -71,35 +78,44 @@ public static class DataManager
             SaveFullNotice.Failed(e);
             pending = null;
             afterCommit = null;
+            Forget();
             SaveState.ForgetCaches();
             throw;
         }
+        var actions = afterCommit;
         afterCommit = null;
-        foreach (var a in actions) a();
+        Forget();
+        if (actions is not null) foreach (var a in actions) a();
+    }
+
+    /// <summary>The finished operation's texts are let go.</summary>
+    static void Forget()
+    {
+        puts.Clear();
+        latest.Clear();
+        latestIndex.Clear();
     }
 
     /// <summary>Runs an action once the changes of the running <see cref="Together"/> are stored; at once outside one.</summary>
     internal static void AfterCommit(Action action)
     {
-        if (afterCommit is not null) afterCommit.Add(action);
+        if (pending is not null) (afterCommit ??= new List<Action>()).Add(action);
         else action();
     }
 
     /// <summary>The last text of each key, in the order the keys were first saved.</summary>
     static List<KeyValuePair<string, string>> Latest(List<KeyValuePair<string, string>> puts)
     {
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        var result = new List<KeyValuePair<string, string>>(puts.Count);
         foreach (var put in puts)
         {
-            if (index.TryGetValue(put.Key, out int i)) result[i] = put;
+            if (latestIndex.TryGetValue(put.Key, out int i)) latest[i] = put;
             else
             {
-                index[put.Key] = result.Count;
-                result.Add(put);
+                latestIndex[put.Key] = latest.Count;
+                latest.Add(put);
             }
         }
-        return result;
+        return latest;
     }
 
     /// <summary>Forgets a running operation's pending puts; for a fresh start of the record layer.</summary>
@@ -107,5 +123,6 @@ public static class DataManager
     {
         pending = null;
         afterCommit = null;
+        Forget();
     }
 }

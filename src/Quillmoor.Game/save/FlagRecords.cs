@@ -58,9 +58,9 @@ public abstract class FlagMapInventory : PlayerDataInventoryBase
 
     public override void Clear() => Map.Clear();
 
-    public override void Setting(string str) => Map.Read(str, '|', 1, f => RecordText.ParseBool(f[0]));
+    public override void Setting(string str) => Map.Read(str, '|', 1, PlainFields.Bool);
 
-    public override string GetData() => Map.Write('|', RecordText.FormatBool);
+    public override string GetData() => Map.Write('|', PlainFields.WriteBool);
 
     public bool Get(string name) => Map.TryGetValue(name, out var flag) && flag;
 

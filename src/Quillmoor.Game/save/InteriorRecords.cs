@@ -8,70 +8,108 @@ public abstract class InteriorEntry
     public uint Level;
     public bool Favorite;
 
-    public string GetData() => RecordText.FormatUInt(Level) + "X" + RecordText.FormatBool(Favorite);
-
-    protected void Read(string text)
+    public string GetData()
     {
-        var f = RecordText.Split(text, 'X', 2);
-        var level = MathSystem.StrToUint(f[0]);
-        Favorite = RecordText.ParseBool(f[1]);
+        var text = new RecordWriter(stackalloc char[32]);
+        Write(ref text);
+        return text.Finish();
+    }
+
+    /// <summary>The entry's default: what a new player has of an id.</summary>
+    protected abstract uint NewLevel { get; }
+
+    /// <summary>Back to the default, as the parameterless constructor makes it.</summary>
+    internal void Renew()
+    {
+        Level = NewLevel;
+        Favorite = false;
+    }
+
+    /// <summary>Every field from the entry's text.</summary>
+    internal void Read(ReadOnlySpan<char> text)
+    {
+        Span<Range> f = stackalloc Range[3];
+        RecordText.Split(text, 'X', f, 2);
+        var level = RecordText.ParseUInt(text[f[0]]);
+        Favorite = RecordText.ParseBool(text[f[1]]);
         Level = level;
+    }
+
+    internal void Write(ref RecordWriter text)
+    {
+        text.UInt(Level);
+        text.Separator('X');
+        text.Bool(Favorite);
     }
 }
 
 public sealed class RoomInventoryData : InteriorEntry
 {
-    public RoomInventoryData() => Level = 1;
-    public RoomInventoryData(string text) => Read(text);
+    public RoomInventoryData() => Level = NewLevel;
+    protected override uint NewLevel => 1;
 }
 
 public sealed class LobbyInventoryData : InteriorEntry
 {
-    public LobbyInventoryData() { }
-    public LobbyInventoryData(string text) => Read(text);
+    protected override uint NewLevel => 0;
 }
 
 public sealed class BuildingInventoryData : InteriorEntry
 {
-    public BuildingInventoryData() { }
-    public BuildingInventoryData(string text) => Read(text);
+    protected override uint NewLevel => 0;
 }
 
-/// <summary>A collection by id: id "," Level "X" Favorite, joined by "|"; the map holds every id of its table.</summary>
-public abstract class InteriorInventory<TEntry> : PlayerDataInventoryBase where TEntry : InteriorEntry, new()
+/// <summary>
+/// A collection by id: id "," Level "X" Favorite, joined by "|"; the map holds every id of its table
+/// (<typeparamref name="TRow"/> is the table's row).
+/// </summary>
+public abstract class InteriorInventory<TEntry, TRow> : PlayerDataInventoryBase where TEntry : InteriorEntry, new()
 {
     public readonly OrderedDictionary<uint, TEntry> datas = new();
 
-    protected abstract IEnumerable<uint> TableIds();
-    protected abstract TEntry Parse(string text);
+    /// <summary>The entries between reads: an id read again keeps its entry.</summary>
+    readonly Dictionary<uint, TEntry> held = new();
+
+    protected abstract Dictionary<uint, TRow> Table { get; }
 
     /// <summary>What a new player owns from the start.</summary>
     protected abstract void StartWith();
 
     public override void Clear()
     {
-        datas.Clear();
-        IdMap.Shadow(datas, TableIds(), () => new TEntry());
+        IdMap.Clear(datas, held);
+        IdMap.Shadow(datas, held, Table, Renewed);
         StartWith();
     }
 
     public override void Setting(string str)
     {
-        IdMap.Read(datas, str, Parse);
-        IdMap.Shadow(datas, TableIds(), () => new TEntry());
+        IdMap.Read(datas, held, str, static (e, f, entry) =>
+        {
+            entry ??= new TEntry();
+            entry.Read(e[f[0]]);
+            return entry;
+        });
+        IdMap.Shadow(datas, held, Table, Renewed);
     }
 
-    public override string GetData() => IdMap.Write(datas, e => e.GetData());
+    static readonly Func<TEntry?, TEntry> Renewed = static entry =>
+    {
+        if (entry is null) return new TEntry();
+        entry.Renew();
+        return entry;
+    };
+
+    public override string GetData() => IdMap.Write(datas, static (ref t, e) => e.Write(ref t));
 }
 
 /// <summary>The room designs; rooms 1, 2 and 3 start at level 3.</summary>
-public sealed class RoomInventory : InteriorInventory<RoomInventoryData>
+public sealed class RoomInventory : InteriorInventory<RoomInventoryData, RoomData>
 {
     public static readonly uint[] StartRooms = { 1, 2, 3 };
     public const uint StartLevel = 3;
 
-    protected override IEnumerable<uint> TableIds() => CSVRoom.roomdatas.Keys;
-    protected override RoomInventoryData Parse(string text) => new(text);
+    protected override Dictionary<uint, RoomData> Table => CSVRoom.roomdatas;
 
     protected override void StartWith()
     {
@@ -87,18 +125,16 @@ public sealed class RoomInventory : InteriorInventory<RoomInventoryData>
 }
 
 /// <summary>The lobbies; lobby 1 is owned from the start when the table has it.</summary>
-public sealed class LobbyInventory : InteriorInventory<LobbyInventoryData>
+public sealed class LobbyInventory : InteriorInventory<LobbyInventoryData, LobbyCSVData>
 {
-    protected override IEnumerable<uint> TableIds() => CSVLobby.lobbydatas.Keys;
-    protected override LobbyInventoryData Parse(string text) => new(text);
+    protected override Dictionary<uint, LobbyCSVData> Table => CSVLobby.lobbydatas;
     protected override void StartWith() => Interior.StartWithFirst(datas);
 }
 
 /// <summary>The buildings; building 1 is owned from the start when the table has it.</summary>
-public sealed class BuildingInventory : InteriorInventory<BuildingInventoryData>
+public sealed class BuildingInventory : InteriorInventory<BuildingInventoryData, BuildingCSVData>
 {
-    protected override IEnumerable<uint> TableIds() => CSVBuilding.builddatas.Keys;
-    protected override BuildingInventoryData Parse(string text) => new(text);
+    protected override Dictionary<uint, BuildingCSVData> Table => CSVBuilding.builddatas;
     protected override void StartWith() => Interior.StartWithFirst(datas);
 }
 

@@ -7,6 +7,14 @@ public sealed class DailyMissionInventoryData
 {
     public uint Count;
     public bool Clear;
+
+    /// <summary>The entry <paramref name="held"/> (a new one when none) with every field set.</summary>
+    internal static DailyMissionInventoryData Set(DailyMissionInventoryData? held, uint count, bool clear)
+    {
+        var d = held ?? new DailyMissionInventoryData();
+        (d.Count, d.Clear) = (count, clear);
+        return d;
+    }
 }
 
 /// <summary>
@@ -28,16 +36,22 @@ public sealed class DailyMissionInventory : PlayerDataInventoryBase
     public override void Setting(string str)
     {
         int cut = str.IndexOf('|');
-        date = RecordText.ParseDate(cut < 0 ? str : str[..cut]);
-        datas.Read(cut < 0 ? "" : str[(cut + 1)..], '|', 2,
-            f => new DailyMissionInventoryData { Count = MathSystem.StrToUint(f[0]), Clear = RecordText.ParseBool(f[1]) });
+        date = RecordText.ParseDate(cut < 0 ? str : str.AsSpan(0, cut));
+        datas.Read(cut < 0 ? default : str.AsSpan(cut + 1), '|', 2,
+            static (e, f, held) => DailyMissionInventoryData.Set(held, RecordText.ParseUInt(e[f[0]]), RecordText.ParseBool(e[f[1]])));
         Shadow();
     }
 
-    void Shadow() => datas.Shadow(CSVDailyMission.missiondatas.Keys, () => new DailyMissionInventoryData(), PlayerDataDailyMission.datastr, '|', ',');
+    void Shadow() => datas.Shadow(CSVDailyMission.missiondatas, static held => DailyMissionInventoryData.Set(held, 0, false), PlayerDataDailyMission.datastr, '|', ',');
 
-    public override string GetData() =>
-        RecordText.FormatDate(date) + "|" + datas.Write('|', d => RecordText.FormatUInt(d.Count) + "," + RecordText.FormatBool(d.Clear));
+    public override string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[256]);
+        text.Date(date);
+        text.Separator('|');
+        datas.Write(ref text, '|', static (ref t, d) => { t.UInt(d.Count); t.Separator(','); t.Bool(d.Clear); });
+        return text.Finish();
+    }
 
     /// <summary>The count has reached the table's target; the id must be a mission of the table.</summary>
     public bool CheckMax(string id) => datas[id].Count >= CSVDailyMission.missiondatas[id].count;
@@ -125,6 +139,14 @@ public sealed class AchivementInventoryData
 {
     public uint Count;
     public int Index;
+
+    /// <summary>The entry <paramref name="held"/> (a new one when none) with every field set.</summary>
+    internal static AchivementInventoryData Set(AchivementInventoryData? held, uint count, int index)
+    {
+        var d = held ?? new AchivementInventoryData();
+        (d.Count, d.Index) = (count, index);
+        return d;
+    }
 }
 
 /// <summary>The achievements: id "," Count "," Index, joined by "|"; the map holds every achievement of the table.</summary>
@@ -140,18 +162,18 @@ public sealed class AchivementInventory : PlayerDataInventoryBase
 
     public override void Setting(string str)
     {
-        datas.Read(str, '|', 2, f =>
+        datas.Read(str, '|', 2, static (e, f, held) =>
         {
-            int index = MathSystem.StrToInt(f[1]);
+            int index = RecordText.ParseInt(e[f[1]]);
             if (index < 0) throw new FormatException($"step {index} of an achievement is below the first");
-            return new AchivementInventoryData { Count = MathSystem.StrToUint(f[0]), Index = index };
+            return AchivementInventoryData.Set(held, RecordText.ParseUInt(e[f[0]]), index);
         });
         Shadow();
     }
 
-    void Shadow() => datas.Shadow(CSVAchieveMent.achievementdatas.Keys, () => new AchivementInventoryData(), PlayerDataAchivement.datastr, '|', ',');
+    void Shadow() => datas.Shadow(CSVAchieveMent.achievementdatas, static held => AchivementInventoryData.Set(held, 0, 0), PlayerDataAchivement.datastr, '|', ',');
 
-    public override string GetData() => datas.Write('|', d => RecordText.FormatUInt(d.Count) + "," + RecordText.FormatInt(d.Index));
+    public override string GetData() => datas.Write('|', static (ref t, d) => { t.UInt(d.Count); t.Separator(','); t.Int(d.Index); });
 
     /// <summary>Every step is claimed; the id must be an achievement of the table.</summary>
     public bool MaxLevel(string _ID) => datas[_ID].Index >= CSVAchieveMent.achievementdatas[_ID].counts.Count;

@@ -2,7 +2,9 @@ namespace Quillmoor.Game.Save;
 
 /// <summary>
 /// The accessor of one record: the body, rebuilt from the cached text on every get, and the saves that put
-/// the whole text at once. The dataset is read at most once per record and run.
+/// the whole text at once. The dataset is read at most once per record and run. The bodies read their text
+/// in place, into the entries they already hold, so a get of a record that is read every frame makes no
+/// garbage; a change a caller made without saving is gone at the next get all the same.
 /// </summary>
 public abstract class PlayerDataBase<T> where T : PlayerDataInventoryBase, new()
 {
@@ -49,16 +51,25 @@ public abstract class PlayerDataBase<T> where T : PlayerDataInventoryBase, new()
         }
         catch (Exception e) when (RecordText.IsParseFailure(e))
         {
-            var unreadable = savestr;
-            RecordRecovery.KeepUnreadable(datastr, unreadable, e);
-            savestr = RecordRecovery.FromCloud(datastr, unreadable, text => Reads(body, text)) ?? "";
-            if (savestr.Length == 0)
-            {
-                body.Clear();
-                newflag = true;
-            }
+            Recover(datastr, body, e, ref newflag);
         }
         return body;
+    }
+
+    /// <summary>
+    /// The stored text does not read: it is kept aside and the cloud's text or the defaults take its place.
+    /// Apart from the read, so that the read itself makes no closure.
+    /// </summary>
+    static void Recover(string datastr, T body, Exception e, ref bool newflag)
+    {
+        var unreadable = savestr;
+        RecordRecovery.KeepUnreadable(datastr, unreadable, e);
+        savestr = RecordRecovery.FromCloud(datastr, unreadable, text => Reads(body, text)) ?? "";
+        if (savestr.Length == 0)
+        {
+            body.Clear();
+            newflag = true;
+        }
     }
 
     /// <summary>Whether the body reads the text; a body that does not is left for its defaults.</summary>

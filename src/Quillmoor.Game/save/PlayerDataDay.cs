@@ -16,20 +16,35 @@ public sealed class PlayerDataDaySalesData
 
     public void Clear() => CustomerCount = CustomerSales = FoodCount = FoodSales = RoomserviceSales = ComplainCount = ObnoxCount = 0;
 
-    public void Setting(string str)
+    public void Setting(string str) => Setting(str.AsSpan());
+
+    /// <summary>Read in place: the day's record is read and stored every second of play.</summary>
+    public void Setting(ReadOnlySpan<char> text)
     {
-        // Read in place: the day's record is read and stored every second of play.
-        var text = str.AsSpan();
         Span<Range> f = stackalloc Range[8];
-        if (text.Split(f, '|') < 7) RecordText.Split(str, '|', 7);
+        RecordText.Split(text, '|', f, 7);
         Span<int> v = stackalloc int[7];
         for (int i = 0; i < 7; i++) v[i] = int.Parse(text[f[i]], NumberStyles.Integer, CultureInfo.InvariantCulture);
         foreach (var n in v) RecordText.InRange(n, 0, int.MaxValue, "a day's count or sales of");
         (CustomerCount, CustomerSales, FoodCount, FoodSales, RoomserviceSales, ComplainCount, ObnoxCount) = (v[0], v[1], v[2], v[3], v[4], v[5], v[6]);
     }
 
-    public string GetData() => string.Create(CultureInfo.InvariantCulture, stackalloc char[96],
-        $"{CustomerCount}|{CustomerSales}|{FoodCount}|{FoodSales}|{RoomserviceSales}|{ComplainCount}|{ObnoxCount}");
+    public string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[96]);
+        Write(ref text);
+        return text.Finish();
+    }
+
+    internal void Write(ref RecordWriter text)
+    {
+        ReadOnlySpan<int> v = [CustomerCount, CustomerSales, FoodCount, FoodSales, RoomserviceSales, ComplainCount, ObnoxCount];
+        for (int i = 0; i < v.Length; i++)
+        {
+            if (i > 0) text.Separator('|');
+            text.Int(v[i]);
+        }
+    }
 }
 
 /// <summary>One room slot's guest: reserve "-" bearID.</summary>
@@ -51,17 +66,18 @@ public sealed class PlayerDataDayRoomData
         foreach (var r in roomdats) { r.reserve = false; r.bearID = 0; }
     }
 
-    public void Setting(string str)
+    public void Setting(string str) => Setting(str.AsSpan());
+
+    public void Setting(ReadOnlySpan<char> text)
     {
-        var text = str.AsSpan();
         Span<Range> f = stackalloc Range[SlotCount + 1];
-        if (text.Split(f, '|') < SlotCount) RecordText.Split(str, '|', SlotCount);
+        RecordText.Split(text, '|', f, SlotCount);
         Span<(bool reserve, uint bear)> read = stackalloc (bool, uint)[SlotCount];
         Span<Range> p = stackalloc Range[3];
         for (int i = 0; i < SlotCount; i++)
         {
             var slot = text[f[i]];
-            if (slot.Split(p, '-') < 2) RecordText.Split(slot.ToString(), '-', 2);
+            RecordText.Split(slot, '-', p, 2);
             read[i] = (bool.Parse(slot[p[0]]), uint.Parse(slot[p[1]], NumberStyles.Integer, CultureInfo.InvariantCulture));
             // With the tables loaded, a guest must be a bear they have: the guest comes back into its room.
             if (read[i].reserve && CSVBear.beardatas.Count > 0 && !CSVBear.beardatas.ContainsKey(read[i].bear))
@@ -72,15 +88,20 @@ public sealed class PlayerDataDayRoomData
 
     public string GetData()
     {
-        var text = new System.Runtime.CompilerServices.DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture, stackalloc char[160]);
+        var text = new RecordWriter(stackalloc char[160]);
+        Write(ref text);
+        return text.Finish();
+    }
+
+    internal void Write(ref RecordWriter text)
+    {
         for (int i = 0; i < SlotCount; i++)
         {
-            if (i > 0) text.AppendLiteral("|");
-            text.AppendLiteral(RecordText.FormatBool(roomdats[i].reserve));
-            text.AppendLiteral("-");
-            text.AppendFormatted(roomdats[i].bearID);
+            if (i > 0) text.Separator('|');
+            text.Bool(roomdats[i].reserve);
+            text.Separator('-');
+            text.UInt(roomdats[i].bearID);
         }
-        return text.ToStringAndClear();
     }
 
     public void ReservationBear(int number, uint bearID)
@@ -128,15 +149,15 @@ public sealed class PlayerDataDayInventory : PlayerDataInventoryBase
     {
         var text = str.AsSpan();
         Span<Range> f = stackalloc Range[8];
-        if (text.Split(f, 'X') < 7) RecordText.Split(str, 'X', 7);
+        RecordText.Split(text, 'X', f, 7);
         // A date 2018 does not have is taken to the nearest one it has, as the new day does; time runs from 0.
         Year = Clamped(int.Parse(text[f[0]], NumberStyles.Integer, CultureInfo.InvariantCulture), 0, int.MaxValue, "year");
         Month = Clamped(int.Parse(text[f[1]], NumberStyles.Integer, CultureInfo.InvariantCulture), 1, 12, "month");
         Day = Clamped(int.Parse(text[f[2]], NumberStyles.Integer, CultureInfo.InvariantCulture), 1, DateTime.DaysInMonth(CalendarYear, Month), "day");
         Second = Clamped(int.Parse(text[f[3]], NumberStyles.Integer, CultureInfo.InvariantCulture), 0, int.MaxValue, "second");
         reward = bool.Parse(text[f[4]]);
-        salesdata.Setting(str[f[5]]);
-        roomdata.Setting(str[f[6]]);
+        salesdata.Setting(text[f[5]]);
+        roomdata.Setting(text[f[6]]);
     }
 
     static int Clamped(int value, int min, int max, string what)
@@ -146,8 +167,24 @@ public sealed class PlayerDataDayInventory : PlayerDataInventoryBase
         return clamped;
     }
 
-    public override string GetData() => string.Create(CultureInfo.InvariantCulture, stackalloc char[64],
-        $"{Year}X{Month}X{Day}X{Second}X{RecordText.FormatBool(reward)}X{salesdata.GetData()}X{roomdata.GetData()}");
+    public override string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[256]);
+        text.Int(Year);
+        text.Separator('X');
+        text.Int(Month);
+        text.Separator('X');
+        text.Int(Day);
+        text.Separator('X');
+        text.Int(Second);
+        text.Separator('X');
+        text.Bool(reward);
+        text.Separator('X');
+        salesdata.Write(ref text);
+        text.Separator('X');
+        roomdata.Write(ref text);
+        return text.Finish();
+    }
 
     public void RewardDay() => reward = true;
 
@@ -231,28 +268,29 @@ public abstract class PlayerDataDay : PlayerDataBase<PlayerDataDayInventory>
         return over;
     }
 
-    public static void PlusDay() => Change(d => d.PlusDay());
+    public static void PlusDay() => Change(0, static (d, _) => d.PlusDay());
 
-    public static void RewardDay() => Change(d => d.RewardDay());
+    public static void RewardDay() => Change(0, static (d, _) => d.RewardDay());
 
-    public static void PlusCustomer(int money) => Change(d => d.PlusCustomer(money));
+    public static void PlusCustomer(int money) => Change(money, static (d, m) => d.PlusCustomer(m));
 
-    public static void PlusFood(int money) => Change(d => d.PlusFood(money));
+    public static void PlusFood(int money) => Change(money, static (d, m) => d.PlusFood(m));
 
-    public static void PlusRoomSerivce(int money) => Change(d => d.PlusRoomService(money));
+    public static void PlusRoomSerivce(int money) => Change(money, static (d, m) => d.PlusRoomService(m));
 
-    public static void PlusComplain() => Change(d => d.PlusComplain());
+    public static void PlusComplain() => Change(0, static (d, _) => d.PlusComplain());
 
-    public static void PlusObnox() => Change(d => d.PlusObnox());
+    public static void PlusObnox() => Change(0, static (d, _) => d.PlusObnox());
 
-    public static void ReservationBear(int number, uint bearID) => Change(d => d.ReservationBear(number, bearID));
+    public static void ReservationBear(int number, uint bearID) => Change((number, bearID), static (d, a) => d.ReservationBear(a.number, a.bearID));
 
-    public static void OutBear(int number) => Change(d => d.OutBear(number));
+    public static void OutBear(int number) => Change(number, static (d, n) => d.OutBear(n));
 
-    static void Change(Action<PlayerDataDayInventory> change)
+    /// <summary>A change of the day and its save; the change takes its figure as an argument, so no closure is made at a payment.</summary>
+    static void Change<T>(T arg, Action<PlayerDataDayInventory, T> change)
     {
         var d = GetDayData();
-        change(d);
+        change(d, arg);
         SaveInventory(d, datastr);
     }
 

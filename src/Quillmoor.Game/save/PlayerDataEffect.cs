@@ -17,21 +17,31 @@ public sealed class PlayerDataEffectInventory : PlayerDataInventoryBase
         Equiped = false;
         Equipe_ID = 0;
         datas.Clear();
-        IdMap.Shadow(datas, CSVEffect.effectdatas.Keys, () => false);
+        IdMap.Shadow(datas, null, CSVEffect.effectdatas, static _ => false);
     }
 
     public override void Setting(string str)
     {
-        var f = RecordText.Split(str, 'X', 3);
-        var equiped = RecordText.ParseBool(f[0]);
-        var id = MathSystem.StrToUint(f[1]);
-        IdMap.Read(datas, f[2], RecordText.ParseBool);
-        IdMap.Shadow(datas, CSVEffect.effectdatas.Keys, () => false);
+        var text = str.AsSpan();
+        Span<Range> f = stackalloc Range[4];
+        RecordText.Split(text, 'X', f, 3);
+        var equiped = RecordText.ParseBool(text[f[0]]);
+        var id = RecordText.ParseUInt(text[f[1]]);
+        IdMap.Read(datas, null, text[f[2]], PlainFields.Bool);
+        IdMap.Shadow(datas, null, CSVEffect.effectdatas, static _ => false);
         (Equiped, Equipe_ID) = (equiped, id);
     }
 
-    public override string GetData() =>
-        RecordText.FormatBool(Equiped) + "X" + RecordText.FormatUInt(Equipe_ID) + "X" + IdMap.Write(datas, RecordText.FormatBool);
+    public override string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[256]);
+        text.Bool(Equiped);
+        text.Separator('X');
+        text.UInt(Equipe_ID);
+        text.Separator('X');
+        IdMap.Write(ref text, datas, PlainFields.WriteBool);
+        return text.Finish();
+    }
 }
 
 public abstract class PlayerDataEffect : PlayerDataBase<PlayerDataEffectInventory>

@@ -27,26 +27,91 @@ public sealed class PlayerDataNewIconInventory : PlayerDataInventoryBase
 {
     public readonly OrderedDictionary<CategoryIcon, List<string>> datas = new();
 
-    public override void Clear() => datas.Clear();
+    /// <summary>
+    /// The lists of the last read, by category: the badge manager reads the record at every change, so a
+    /// category read again takes back its list and the id texts it held.
+    /// </summary>
+    readonly Dictionary<CategoryIcon, List<string>> held = new();
+    readonly List<string> heldIds = new();
+
+    public override void Clear()
+    {
+        held.Clear();
+        heldIds.Clear();
+        foreach (var (category, ids) in datas) held.Add(category, ids);
+        datas.Clear();
+    }
 
     public override void Setting(string str)
     {
-        datas.Clear();
+        Clear();
         if (str.Length == 0) return;
-        foreach (var entry in str.Split('|'))
+        var text = str.AsSpan();
+        Span<Range> pieces = stackalloc Range[3];
+        foreach (var range in text.Split('|'))
         {
-            var pieces = RecordText.Split(entry, ',', 2);
-            var category = RecordText.ParseEnum<CategoryIcon>(pieces[0]);
-            var ids = new List<string>();
-            foreach (var id in pieces[1].Split('X'))
-                if (id.Length > 0 && !ids.Contains(id)) ids.Add(id);
+            var entry = text[range];
+            RecordText.Split(entry, ',', pieces, 2);
+            var category = RecordText.ParseEnum<CategoryIcon>(entry[pieces[0]]);
+            var ids = Take(category);
+            foreach (var idRange in entry[pieces[1]].Split('X'))
+            {
+                var id = entry[pieces[1]][idRange];
+                if (id.Length > 0 && IndexOf(ids, id) < 0) ids.Add(HeldId(id));
+            }
             if (ids.Count > 0) datas[category] = ids;
             else datas.Remove(category);
         }
     }
 
-    public override string GetData() =>
-        string.Join('|', datas.Where(e => e.Value.Count > 0).Select(e => e.Key + "," + string.Join('X', e.Value)));
+    /// <summary>
+    /// An empty list for the category, its id texts set aside: the one it has (a category written twice keeps
+    /// its first place), else the one it held, else a new one.
+    /// </summary>
+    List<string> Take(CategoryIcon category)
+    {
+        if (!datas.TryGetValue(category, out var ids) && !held.Remove(category, out ids)) return new List<string>();
+        heldIds.AddRange(ids);
+        ids.Clear();
+        return ids;
+    }
+
+    /// <summary>The text of an id: one of the texts set aside when it is among them.</summary>
+    string HeldId(ReadOnlySpan<char> id)
+    {
+        int i = IndexOf(heldIds, id);
+        if (i < 0) return id.ToString();
+        var text = heldIds[i];
+        heldIds.RemoveAt(i);
+        return text;
+    }
+
+    static int IndexOf(List<string> ids, ReadOnlySpan<char> id)
+    {
+        for (int i = 0; i < ids.Count; i++)
+            if (id.SequenceEqual(ids[i])) return i;
+        return -1;
+    }
+
+    public override string GetData()
+    {
+        var text = new RecordWriter(stackalloc char[256]);
+        bool first = true;
+        foreach (var (category, ids) in datas)
+        {
+            if (ids.Count == 0) continue;
+            if (!first) text.Separator('|');
+            first = false;
+            text.Name(category);
+            text.Separator(',');
+            for (int i = 0; i < ids.Count; i++)
+            {
+                if (i > 0) text.Separator('X');
+                text.Text(ids[i]);
+            }
+        }
+        return text.Finish();
+    }
 
     /// <summary>An id that holds a separator of the record would come back as other ids.</summary>
     public static bool IsStorableID(string obj) => RecordText.IsStorable(obj, '|', ',', 'X');

@@ -7,53 +7,56 @@ public abstract class ItemLevelData
 {
     public uint Level;
 
-    protected ItemLevelData() { }
-
-    protected ItemLevelData(string text) => Level = MathSystem.StrToUint(text);
-
     public string GetData() => RecordText.FormatUInt(Level);
 }
 
-public sealed class FoodInventoryData : ItemLevelData
-{
-    public FoodInventoryData() { }
-    public FoodInventoryData(string text) : base(text) { }
-}
+public sealed class FoodInventoryData : ItemLevelData;
 
-public sealed class BeverageInventoryData : ItemLevelData
-{
-    public BeverageInventoryData() { }
-    public BeverageInventoryData(string text) : base(text) { }
-}
+public sealed class BeverageInventoryData : ItemLevelData;
 
 /// <summary>
 /// Dishes or drinks by id: id "," level, joined by "|". The map holds every id of its table; a new player
 /// has learned id 0 when the table has it.
 /// </summary>
-public abstract class ItemLevelInventory<TEntry> : PlayerDataInventoryBase where TEntry : ItemLevelData, new()
+public abstract class ItemLevelInventory<TEntry, TRow> : PlayerDataInventoryBase where TEntry : ItemLevelData, new()
 {
     /// <summary>The dish and the drink every player knows from the start.</summary>
     public const uint StartID = 0;
 
     public readonly OrderedDictionary<uint, TEntry> datas = new();
 
-    protected abstract IEnumerable<uint> TableIds();
-    protected abstract TEntry Parse(string text);
+    /// <summary>The entries between reads: an id read again keeps its entry.</summary>
+    readonly Dictionary<uint, TEntry> held = new();
+
+    protected abstract Dictionary<uint, TRow> Table { get; }
 
     public override void Clear()
     {
-        datas.Clear();
-        IdMap.Shadow(datas, TableIds(), () => new TEntry());
+        IdMap.Clear(datas, held);
+        IdMap.Shadow(datas, held, Table, Level0);
         if (datas.TryGetValue(StartID, out var start)) start.Level = 1;
     }
 
     public override void Setting(string str)
     {
-        IdMap.Read(datas, str, Parse);
-        IdMap.Shadow(datas, TableIds(), () => new TEntry());
+        IdMap.Read(datas, held, str, static (e, f, entry) =>
+        {
+            var level = RecordText.ParseUInt(e[f[0]]);
+            entry ??= new TEntry();
+            entry.Level = level;
+            return entry;
+        });
+        IdMap.Shadow(datas, held, Table, Level0);
     }
 
-    public override string GetData() => IdMap.Write(datas, e => e.GetData());
+    static readonly Func<TEntry?, TEntry> Level0 = static entry =>
+    {
+        entry ??= new TEntry();
+        entry.Level = 0;
+        return entry;
+    };
+
+    public override string GetData() => IdMap.Write(datas, static (ref t, e) => t.UInt(e.Level));
 
     /// <summary>The level; 0 for an id the record lacks.</summary>
     public uint GetLevel(uint _ID) => datas.TryGetValue(_ID, out var e) ? e.Level : 0;
@@ -77,18 +80,16 @@ public abstract class ItemLevelInventory<TEntry> : PlayerDataInventoryBase where
     }
 }
 
-public sealed class FoodInventory : ItemLevelInventory<FoodInventoryData>
+public sealed class FoodInventory : ItemLevelInventory<FoodInventoryData, FoodData>
 {
-    protected override IEnumerable<uint> TableIds() => CSVFood.fooddatas.Keys;
-    protected override FoodInventoryData Parse(string text) => new(text);
+    protected override Dictionary<uint, FoodData> Table => CSVFood.fooddatas;
 
     public uint GetFoodLevel(uint _ID) => GetLevel(_ID);
 }
 
-public sealed class BeverageInventory : ItemLevelInventory<BeverageInventoryData>
+public sealed class BeverageInventory : ItemLevelInventory<BeverageInventoryData, BeverageData>
 {
-    protected override IEnumerable<uint> TableIds() => CSVBeverage.beveragedatas.Keys;
-    protected override BeverageInventoryData Parse(string text) => new(text);
+    protected override Dictionary<uint, BeverageData> Table => CSVBeverage.beveragedatas;
 
     public uint GetBeverageLevel(uint _ID) => GetLevel(_ID);
 

@@ -13,17 +13,17 @@ public sealed class GachaInventory : PlayerDataInventoryBase
     public override void Clear()
     {
         datas.Clear();
-        IdMap.Shadow(datas, CSVRoom.roomdatas.Keys, () => 0u);
+        IdMap.Shadow(datas, null, CSVRoom.roomdatas, static _ => 0u);
         foreach (var id in StartRooms) datas[id] = 1;
     }
 
     public override void Setting(string str)
     {
-        IdMap.Read(datas, str, MathSystem.StrToUint);
-        IdMap.Shadow(datas, CSVRoom.roomdatas.Keys, () => 0u);
+        IdMap.Read(datas, null, str, PlainFields.UInt);
+        IdMap.Shadow(datas, null, CSVRoom.roomdatas, static _ => 0u);
     }
 
-    public override string GetData() => IdMap.Write(datas, RecordText.FormatUInt);
+    public override string GetData() => IdMap.Write(datas, PlainFields.WriteUInt);
 
     public uint GetGachaCount(uint _ID) => datas.TryGetValue(_ID, out var c) ? c : 0;
 }

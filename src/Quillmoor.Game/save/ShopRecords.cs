@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Game.Data;
 
 namespace Quillmoor.Game.Save;
 
@@ -10,9 +9,9 @@ public sealed class PlayerDataShopInven : PlayerDataInventoryBase
 
     public override void Clear() => buycounters.Clear();
 
-    public override void Setting(string str) => buycounters.Read(str, ',', 1, f => MathSystem.StrToInt(f[0]), '|');
+    public override void Setting(string str) => buycounters.Read(str, ',', 1, PlainFields.Int, '|');
 
-    public override string GetData() => buycounters.Write(',', RecordText.FormatInt, '|');
+    public override string GetData() => buycounters.Write(',', PlainFields.WriteInt, '|');
 
     public int GetCount(string name) => buycounters.TryGetValue(name, out var n) ? n : 0;
 }
@@ -24,9 +23,9 @@ public sealed class PlayerDataShopFixedInven : PlayerDataInventoryBase
 
     public override void Clear() => buyReciept.Clear();
 
-    public override void Setting(string str) => buyReciept.Read(str, ',', 1, f => RecordText.ParseDate(f[0]), '|');
+    public override void Setting(string str) => buyReciept.Read(str, ',', 1, PlainFields.Date, '|');
 
-    public override string GetData() => buyReciept.Write(',', RecordText.FormatDate, '|');
+    public override string GetData() => buyReciept.Write(',', PlainFields.WriteDate, '|');
 }
 
 /// <summary>Product names are stored as they are; a name holding "," or "|" could not be read back.</summary>

@@ -78,16 +78,17 @@ public class NewIconManager : GameUpdateBase
         if (!ChangeFlag) return;
         var record = PlayerDataNewIcon.GetNewIconData();
 
-        var mainFlags = new Dictionary<MainIcon, bool>();
+        // The badges redraw at every gain: the main buttons' flags live on the stack.
+        Span<bool> mainFlags = stackalloc bool[(int)MainIcon.CookBook + 1];
         foreach (var (category, ids) in record.datas)
         {
-            var main = GetMainIcon(category);
-            mainFlags[main] = mainFlags.GetValueOrDefault(main) || ids.Count > 0;
+            int main = (int)GetMainIcon(category);
+            mainFlags[main] = mainFlags[main] || ids.Count > 0;
         }
         foreach (var (category, badge) in CateIconObjs)
             badge?.SetActive(record.datas.TryGetValue(category, out var ids) && ids.Count > 0);
         foreach (var (main, badge) in MainIconObjs)
-            badge?.SetActive(mainFlags.GetValueOrDefault(main));
+            badge?.SetActive((uint)main < (uint)mainFlags.Length && mainFlags[(int)main]);
         ChangeFlag = false;
     }
 }

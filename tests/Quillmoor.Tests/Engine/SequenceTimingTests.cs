@@ -109,6 +109,56 @@ public class SequenceTimingTests
     }
 
     [Fact]
+    public void A_short_wait_is_of_the_length_asked_whatever_lengths_were_asked_before_and_a_length_asked_again_is_the_same_wait()
+    {
+        var random = new System.Random(7);
+        var lengths = Enumerable.Range(0, 2000).Select(i => i % 3 == 0 ? 1f : i % 3 == 1 ? (float)random.NextDouble() * 60f : i * 0.25f).ToArray();
+        foreach (var s in lengths.Append(-0f).Append(0f).Append(float.NaN))
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(s), BitConverter.SingleToInt32Bits(Wait.Seconds(s).seconds));
+            Assert.Equal(BitConverter.SingleToInt32Bits(s), BitConverter.SingleToInt32Bits(Wait.RealSeconds(s).seconds));
+        }
+        Assert.Same(Wait.Seconds(1.5f), Wait.Seconds(1.5f));
+        Assert.Same(Wait.RealSeconds(2f), Wait.RealSeconds(2f));
+    }
+
+    sealed class DeepNesting : MonoBehaviour
+    {
+        public readonly List<string> log = new();
+
+        /// <summary>Nests <paramref name="depth"/> levels deep, each level waiting a frame before and after the next.</summary>
+        public IEnumerator Level(string tag, int depth)
+        {
+            log.Add(tag + depth + ":in");
+            yield return null;
+            if (depth > 1) yield return Level(tag, depth - 1);
+            yield return null;
+            log.Add(tag + depth + ":out");
+        }
+    }
+
+    [Fact]
+    public void Sequences_nested_deeper_than_usual_unwind_in_order_and_one_stopped_midway_leaves_nothing_behind()
+    {
+        using var host = new HeadlessHost();
+        var n = new GameObject("n").AddComponent<DeepNesting>();
+        var stopped = n.StartCoroutine(n.Level("s", 6));
+        host.Tick(3);
+        n.StopCoroutine(stopped);
+        host.Tick();
+        Assert.Equal(new[] { "s6:in", "s5:in", "s4:in", "s3:in" }, n.log);
+
+        n.log.Clear();
+        n.StartCoroutine(n.Level("a", 7));
+        n.StartCoroutine(n.Level("b", 2));
+        host.Tick(30);
+        var expected = Enumerable.Range(1, 7).Reverse().Select(d => "a" + d + ":in").Concat(Enumerable.Range(1, 7).Select(d => "a" + d + ":out")).ToArray();
+        Assert.Equal(expected, n.log.Where(l => l[0] == 'a'));
+        Assert.Equal(new[] { "b2:in", "b1:in", "b1:out", "b2:out" }, n.log.Where(l => l[0] == 'b'));
+        Assert.Equal(0, GameLoop.RunningSequenceCount);
+    }
+
+    [Fact]
     public void A_sequence_started_in_an_update_steps_once_in_that_frame_and_once_in_each_later_frame()
     {
         using var host = new HeadlessHost();

@@ -309,6 +309,36 @@ public class CommitTogetherTests
     }
 
     [Fact]
+    public void A_change_the_database_refuses_leaves_the_file_and_the_texts_as_they_were_and_the_next_put_goes_through()
+    {
+        using var host = new HeadlessHost();
+        using var dir = new TempFolder();
+        using var cloud = new LocalCloudStore(dir.File("cloud.db"));
+        using (var device = new Device(dir.File("local.db"), cloud))
+        {
+            device.Dataset.PutAll(new KeyValuePair<string, string>[] { new("dailymission", "open"), new("gem", "5") });
+            // Another connection makes the file refuse any change of the gems, as a damaged or full file would refuse a write.
+            using (var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + dir.File("local.db") + ";Pooling=False"))
+            {
+                other.Open();
+                using var refuse = other.CreateCommand();
+                refuse.CommandText = "CREATE TRIGGER refuse BEFORE UPDATE ON records WHEN NEW.key = 'gem' BEGIN SELECT RAISE(ABORT, 'refused'); END;";
+                refuse.ExecuteNonQuery();
+            }
+            var failure = Assert.Throws<Microsoft.Data.Sqlite.SqliteException>(() =>
+                device.Dataset.PutAll(new KeyValuePair<string, string>[] { new("dailymission", "claimed"), new("gem", "25") }));
+            Assert.Contains("refused", failure.Message);
+            Assert.Throws<Microsoft.Data.Sqlite.SqliteException>(() => device.Dataset.Put("gem", "30"));
+            Assert.Equal(("open", "5"), (device.Dataset.Get("dailymission"), device.Dataset.Get("gem")));
+
+            device.Dataset.PutAll(new KeyValuePair<string, string>[] { new("dailymission", "claimed"), new("money", "7") });
+            device.Dataset.Put("level", "2X0");
+        }
+        using (var device = new Device(dir.File("local.db"), cloud))
+            Assert.Equal(("claimed", "5", "7", "2X0"), (device.Dataset.Get("dailymission"), device.Dataset.Get("gem"), device.Dataset.Get("money"), device.Dataset.Get("level")));
+    }
+
+    [Fact]
     public void A_claim_whose_payment_cannot_be_written_is_not_marked_and_a_later_claim_pays_once()
     {
         using var host = new HeadlessHost();

@@ -26,7 +26,7 @@ public sealed class LocalDataset : ISyncDataset
     readonly SqliteConnection _db;
     readonly object _gate = new();
     readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-    readonly SqliteCommand _put, _remove;
+    readonly SqliteWrite _put, _remove, _begin, _commit, _rollback;
     readonly ICloudStore _cloud;
     readonly Func<string> _account;
     readonly CancellationTokenSource _stop = new();
@@ -34,7 +34,15 @@ public sealed class LocalDataset : ISyncDataset
 
     readonly object _syncGate = new();
     bool _running, _requested, _waitingForConnection, _disposed;
-    Task _worker = Task.CompletedTask;
+
+    /// <summary>
+    /// The pool's work item that runs the requests, one for the dataset's life: every save asks for a
+    /// synchronisation, and a task started for each would be garbage of the frame that saved.
+    /// </summary>
+    readonly SyncRun _run;
+
+    /// <summary>Completed when the running synchronisation ends; made when someone waits for that.</summary>
+    TaskCompletionSource? _idle;
 
     public LocalDataset(string path, string name, ICloudStore cloud, Func<string> account, bool fullSync = false)
     {
@@ -54,14 +62,19 @@ public sealed class LocalDataset : ISyncDataset
             using var r = cmd.ExecuteReader();
             while (r.Read()) _texts[r.GetString(0)] = r.GetString(1);
         }
-        _put = Prepare("""
+        _put = new SqliteWrite(_db, """
             INSERT INTO records(key, value, sync_count, dirty, local_rev) VALUES($k, $v, 0, 1, 1)
             ON CONFLICT(key) DO UPDATE SET value=excluded.value, dirty=1, local_rev=local_rev+1
-            """, "$k", "$v");
-        _remove = Prepare("""
+            """);
+        _remove = new SqliteWrite(_db, """
             INSERT INTO records(key, value, sync_count, dirty, local_rev) VALUES($k, NULL, 0, 1, 1)
             ON CONFLICT(key) DO UPDATE SET value=NULL, dirty=1, local_rev=local_rev+1
-            """, "$k");
+            """);
+        // As the wrapper's transactions begin: taking the write lock at once.
+        _begin = new SqliteWrite(_db, "BEGIN IMMEDIATE;");
+        _commit = new SqliteWrite(_db, "COMMIT;");
+        _rollback = new SqliteWrite(_db, "ROLLBACK;");
+        _run = new SyncRun(this);
         _cloud.Connected += OnConnected;
     }
 
@@ -74,15 +87,6 @@ public sealed class LocalDataset : ISyncDataset
     {
         OnSyncSuccess = null;
         OnSyncFailure = null;
-    }
-
-    SqliteCommand Prepare(string sql, params string[] names)
-    {
-        var cmd = _db.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var n in names) cmd.Parameters.Add(n, SqliteType.Text);
-        cmd.Prepare();
-        return cmd;
     }
 
     public string? Get(string key)
@@ -116,9 +120,7 @@ public sealed class LocalDataset : ISyncDataset
         {
             ThrowIfDisposed();
             // One statement, one transaction: committed before the memory copy changes, so a failed write leaves both as they were.
-            _put.Parameters[0].Value = key;
-            _put.Parameters[1].Value = value;
-            _put.ExecuteNonQuery();
+            _put.Run(key, value);
             _texts[key] = value;
         }
     }
@@ -126,33 +128,26 @@ public sealed class LocalDataset : ISyncDataset
     public void PutAll(IReadOnlyList<KeyValuePair<string, string>> entries)
     {
         ArgumentNullException.ThrowIfNull(entries);
-        foreach (var (key, value) in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
-            ArgumentNullException.ThrowIfNull(key);
-            ArgumentNullException.ThrowIfNull(value);
+            ArgumentNullException.ThrowIfNull(entries[i].Key);
+            ArgumentNullException.ThrowIfNull(entries[i].Value);
         }
         lock (_gate)
         {
             ThrowIfDisposed();
-            using (var tx = _db.BeginTransaction())
+            _begin.Run();
+            try
             {
-                _put.Transaction = tx;
-                try
-                {
-                    foreach (var (key, value) in entries)
-                    {
-                        _put.Parameters[0].Value = key;
-                        _put.Parameters[1].Value = value;
-                        _put.ExecuteNonQuery();
-                    }
-                    tx.Commit();
-                }
-                finally
-                {
-                    _put.Transaction = null;
-                }
+                for (int i = 0; i < entries.Count; i++) _put.Run(entries[i].Key, entries[i].Value);
+                _commit.Run();
             }
-            foreach (var (key, value) in entries) _texts[key] = value;
+            catch
+            {
+                if (_rollback.InTransaction) _rollback.Run();
+                throw;
+            }
+            for (int i = 0; i < entries.Count; i++) _texts[entries[i].Key] = entries[i].Value;
         }
     }
 
@@ -161,8 +156,7 @@ public sealed class LocalDataset : ISyncDataset
         lock (_gate)
         {
             ThrowIfDisposed();
-            _remove.Parameters[0].Value = key;
-            _remove.ExecuteNonQuery();
+            _remove.Run(key);
             _texts.Remove(key);
         }
     }
@@ -196,8 +190,14 @@ public sealed class LocalDataset : ISyncDataset
             _requested = true;
             if (_running) return;
             _running = true;
-            _worker = Task.Run(RunRequests);
         }
+        ThreadPool.UnsafeQueueUserWorkItem(_run, preferLocal: false);
+    }
+
+    sealed class SyncRun(LocalDataset dataset) : IThreadPoolWorkItem
+    {
+        // The requests' own task holds any failure, as a task started for them would.
+        public void Execute() => _ = dataset.RunRequests();
     }
 
     void OnConnected()
@@ -213,7 +213,19 @@ public sealed class LocalDataset : ISyncDataset
     /// <summary>Completes when no synchronisation is running or due; for tests and benchmarks.</summary>
     internal Task WhenIdle()
     {
-        lock (_syncGate) return _worker;
+        lock (_syncGate)
+        {
+            if (!_running) return Task.CompletedTask;
+            return (_idle ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+        }
+    }
+
+    /// <summary>The synchronisation has ended; called under the gate.</summary>
+    void Stopped()
+    {
+        _running = false;
+        _idle?.TrySetResult();
+        _idle = null;
     }
 
     async Task RunRequests()
@@ -222,8 +234,8 @@ public sealed class LocalDataset : ISyncDataset
         {
             lock (_syncGate)
             {
-                if (!_requested || _disposed) { _running = false; return; }
-                if (!_cloud.IsConnected) { _waitingForConnection = true; _running = false; return; }
+                if (!_requested || _disposed) { Stopped(); return; }
+                if (!_cloud.IsConnected) { _waitingForConnection = true; Stopped(); return; }
                 _requested = false;
             }
             try
@@ -233,7 +245,7 @@ public sealed class LocalDataset : ISyncDataset
             }
             catch (OperationCanceledException) when (_stop.IsCancellationRequested)
             {
-                lock (_syncGate) _running = false;
+                lock (_syncGate) Stopped();
                 return;
             }
             catch (Exception e)
@@ -434,7 +446,7 @@ public sealed class LocalDataset : ISyncDataset
         {
             if (_disposed) return;
             _disposed = true;
-            worker = _worker;
+            worker = WhenIdle();
         }
         _cloud.Connected -= OnConnected;
         _stop.Cancel();
@@ -443,6 +455,9 @@ public sealed class LocalDataset : ISyncDataset
         {
             _put.Dispose();
             _remove.Dispose();
+            _begin.Dispose();
+            _commit.Dispose();
+            _rollback.Dispose();
             _db.Dispose();
         }
         _stop.Dispose();
