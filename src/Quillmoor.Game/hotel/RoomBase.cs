@@ -110,7 +110,8 @@ public class RoomFurniture : MonoBehaviour, IRoomFurniture
     public virtual IEnumerator AnimationBear(BearCharacter bear, float time)
     {
         HotelLayerSetting.SettingLayer(transform, anilayer);
-        var rest = Vector3.Zero;
+        // A piece with no poses leaves the guest where it walked to rather than jumping it to the room's middle.
+        var rest = bear.transform.localPosition;
         if (animations.Length > 0)
         {
             int index = Random.Range(0, animations.Length);
