@@ -105,6 +105,26 @@ public class InteriorListTests
         Assert.Equal(pressable, cell.clickhandler.ClickEvent is not null);
     }
 
+    [Theory]
+    [InlineData(1u, true)]
+    [InlineData(2u, false)]   // the installed lobby offers no install
+    public void Installing_a_lobby_changes_the_hotels_lobby_and_closes_the_menu(uint id, bool installs)
+    {
+        using var bed = Bed();
+        var menu = Open(bed, 1);
+        var lobbies = (UIInteriorContentLobby)menu.Contents[1]!;
+        var cell = lobbies.lobbyboxes.Single(b => b.ID == id);
+        cell.clickhandler.ClickEvent!.Invoke();
+
+        Assert.True(cell.equipbox.gameObject.activeSelf);
+        Assert.Equal(installs, cell.equipbox.UpgrdaeBtn.gameObject.activeSelf);
+        Assert.Equal(!installs, cell.equipbox.UpgradeLock.activeSelf);
+        if (installs) cell.equipbox.UpgrdaeBtn.onClick.Invoke();
+
+        Assert.Equal(installs ? id : 2u, PlayerDataHotel.GetLobbyID());
+        Assert.Equal(!installs, menu.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_badge_goes_with_the_first_press_and_stays_gone()
     {
