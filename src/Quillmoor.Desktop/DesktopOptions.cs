@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Desktop;

@@ -1,5 +1,3 @@
-using Quillmoor.Engine;
-using Quillmoor.Game;
 using Quillmoor.Game.Online;
 using Raylib_cs;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Quillmoor.Content.Build;
 using Quillmoor.Content.Sound;
 using Quillmoor.Packages;

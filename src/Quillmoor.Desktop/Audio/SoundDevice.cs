@@ -1,4 +1,3 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Audio;
 using Raylib_cs;
 using Debug = Quillmoor.Engine.Debug;

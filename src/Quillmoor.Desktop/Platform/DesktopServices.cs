@@ -1,6 +1,5 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
-using Quillmoor.Game;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
 

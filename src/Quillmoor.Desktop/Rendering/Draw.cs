@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmoor.Engine.Platform;
 using Raylib_cs;
 using EngineColor = Quillmoor.Engine.Color;
 using Screen = Quillmoor.Engine.Platform.Screen;

@@ -1,5 +1,4 @@
 using System.Text;
-using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Debug = Quillmoor.Engine.Debug;
 

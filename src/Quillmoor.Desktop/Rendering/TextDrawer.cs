@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
-using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Desktop.Rendering;

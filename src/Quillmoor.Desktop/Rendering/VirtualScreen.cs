@@ -1,4 +1,3 @@
-using Quillmoor.Engine.Platform;
 using Raylib_cs;
 using Screen = Quillmoor.Engine.Platform.Screen;
 

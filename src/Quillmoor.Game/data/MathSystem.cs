@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Game.Data;

@@ -1,4 +1,3 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.Online;

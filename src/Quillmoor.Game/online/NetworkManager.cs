@@ -1,7 +1,6 @@
 using System.Collections;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
-using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Game.Online;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
-using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Game.Online;

@@ -1,12 +1,10 @@
 using System.Collections;
 using Quillmoor.Engine;
-using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Screens;
-using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Review;
 

@@ -1,4 +1,3 @@
-using Quillmoor.Game.Data;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.UI;
 

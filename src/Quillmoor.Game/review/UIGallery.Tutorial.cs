@@ -1,6 +1,5 @@
 using System.Collections;
 using Quillmoor.Engine;
-using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Hotel.Tutorial;
 using Quillmoor.Game.Online;

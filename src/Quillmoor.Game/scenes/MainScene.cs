@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Hotel.Tutorial;

@@ -1,4 +1,3 @@
-using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.UI;

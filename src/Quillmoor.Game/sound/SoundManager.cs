@@ -1,5 +1,3 @@
-using Quillmoor.Engine;
-
 namespace Quillmoor.Game.Sound;
 
 /// <summary>The class-level way to sound: it finds the scene's effect player on first use and keeps it.</summary>

@@ -5,7 +5,6 @@ using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.UI;
-using Quillmoor.Tests.Save;
 
 namespace Quillmoor.Tests.Hotel;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;

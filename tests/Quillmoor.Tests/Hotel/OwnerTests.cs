@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;

@@ -1,5 +1,3 @@
-using Quillmoor.Engine;
-using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.UI;

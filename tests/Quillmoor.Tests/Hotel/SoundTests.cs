@@ -2,7 +2,6 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Sound;

@@ -1,10 +1,8 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Sound;
 
 namespace Quillmoor.Tests.Hotel;

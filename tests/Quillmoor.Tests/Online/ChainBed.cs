@@ -6,7 +6,6 @@ using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;

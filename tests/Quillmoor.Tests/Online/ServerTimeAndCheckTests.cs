@@ -1,5 +1,4 @@
 using System.Text;
-using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;

@@ -1,5 +1,3 @@
-using Quillmoor.Engine;
-using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Online;

@@ -4,7 +4,6 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;

@@ -1,9 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.Platform;
-using Quillmoor.Game.Data;
-using Quillmoor.Game.Online;
-using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.Platform;
 

@@ -3,7 +3,6 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game;
 using Quillmoor.Game.Save;
-using Quillmoor.Tests.Platform;
 
 namespace Quillmoor.Tests.Save;
 

@@ -1,4 +1,3 @@
-using Quillmoor.Game;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Save;

@@ -1,7 +1,6 @@
 using System.Reflection;
 using CsCheck;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 
 namespace Quillmoor.Tests.Save;

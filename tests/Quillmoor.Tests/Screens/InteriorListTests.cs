@@ -1,7 +1,5 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.UI;

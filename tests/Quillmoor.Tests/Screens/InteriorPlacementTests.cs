@@ -1,5 +1,4 @@
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Screens;

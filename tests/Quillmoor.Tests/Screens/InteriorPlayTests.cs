@@ -1,9 +1,7 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Screens;
-using Quillmoor.Game.UI;
 using Quillmoor.Tests.Hotel;
 
 namespace Quillmoor.Tests.Screens;

@@ -1,4 +1,3 @@
-using Quillmoor.Game.Data;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Screens;
 using Quillmoor.Tests.Save;

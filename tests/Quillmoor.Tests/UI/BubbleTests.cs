@@ -1,7 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Sound;
 using Quillmoor.Game.UI;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
-using Quillmoor.Engine.UI;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.UI;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.UI;

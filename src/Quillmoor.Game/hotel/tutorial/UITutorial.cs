@@ -1,8 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
-using Quillmoor.Game.Screens;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Hotel.Tutorial;

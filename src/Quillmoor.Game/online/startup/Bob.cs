@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Game.Online;
 
 namespace Quillmoor.Game.Online.Startup;
 
