@@ -137,10 +137,12 @@ public static class WebRequest
 {
     public static IWebClient Client { get; set; } = new FileAndHttpWebClient();
 
-    public static WebRequestOperation Get(string url, Action<WebResponse>? onDone = null)
+    public static WebRequestOperation Get(string url, Action<WebResponse>? onDone = null) => Get(url, Client, onDone);
+
+    /// <summary>A GET through a client of the caller's own (a service with its own stand-in).</summary>
+    public static WebRequestOperation Get(string url, IWebClient client, Action<WebResponse>? onDone = null)
     {
         var op = new WebRequestOperation(url);
-        var client = Client;
         Task.Run(async () =>
         {
             WebResponse r;

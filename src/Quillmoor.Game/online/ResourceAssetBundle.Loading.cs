@@ -110,6 +110,10 @@ public sealed partial class ResourceAssetBundle
         return template;
     }
 
+    /// <summary>The intro comic's package, fetched and cached like the others; <paramref name="register"/> takes its pages.</summary>
+    public static IEnumerator LoadCartoon(Action<ContentPackage> register) =>
+        LoadPackage("cartoon", nameof(ErrorCode.CartoonLoadError), register, _ => Failed("cartoon"));
+
     public static IEnumerator LoadUIs() => LoadPackage("ui", "UILoadError", p =>
     {
         event_icon = p.LoadSprite("Event_Icon");

@@ -13,6 +13,7 @@ public static class GameScenes
         SceneManager.ClearRegistrations();
         Add(0, Intro, IntroScene.Build);
         Add(1, MainScene.Name, MainScene.Build);
+        Add(2, CartoonScene.Name, CartoonScene.Build);
         Add(9, SceneNames.StorageError, StorageErrorScreen.Build);
     }
 

@@ -56,6 +56,7 @@ public static class MainScene
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         BuildBottomMenu(root, interior, manager);
+        BuildSettings(root, screens, manager);
         manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
     }
 
@@ -65,6 +66,25 @@ public static class MainScene
         var bar = BottomMenuButtons.Build(canvas);
         foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
+    }
+
+    /// <summary>
+    /// The settings screen with the coupon screen and the promotion it opens over itself, the gear and the
+    /// camera buttons under the top bar, and the quit question of the back key's double press.
+    /// </summary>
+    static void BuildSettings(RectTransform canvas, RectTransform screens, GameSystemManager manager)
+    {
+        // The two screens the settings open over themselves lie above them.
+        UICoupon? coupon = null;
+        PopupEventWeather? promotion = null;
+        var cafe = screens.gameObject.AddComponent<UINaverCafe>();
+        var setting = UISetting.Build(screens, () => GameSystemManager.SaveBeforeOutActionOpenui(coupon!), cafe.GoCafe,
+            () => GameSystemManager.SaveBeforeOutActionOpenui(promotion!));
+        coupon = UICoupon.Build(screens, manager);
+        promotion = PopupEventWeather.Build(screens);
+        UISetting.BuildButton(canvas, new Vector2(-460, 690), () => manager.OpenMenu(setting));
+        UIScreenShot.Build(canvas, new Vector2(-460, 550));
+        manager.gamequitUI = UIGameQuit.Build(screens);
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

@@ -153,6 +153,12 @@ static class TinyPackages
         foreach (var t in c.Effects.Select(e => e.textureID).Distinct()) { w.Texture(Pic(t)); w.Template("Effect_" + t, Empty("Effect_" + t)); }
     });
 
+    /// <summary>An intro comic of the given number of pages, "0" upwards.</summary>
+    public static byte[] Cartoon(int pages) => Build("cartoon", w =>
+    {
+        for (int i = 0; i < pages; i++) w.Texture(Pic(i.ToString(System.Globalization.CultureInfo.InvariantCulture), 6, 8));
+    });
+
     static byte[] Build(string name, Action<PackageWriter> fill)
     {
         var w = new PackageWriter(name);

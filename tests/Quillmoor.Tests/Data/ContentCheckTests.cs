@@ -68,6 +68,17 @@ public class ContentCheckTests : TableTest
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void The_intro_comic_has_a_caption_and_a_painted_page_for_each_page(string language)
+    {
+        Load(language);
+        Assert.NotEmpty(CSVCartoon.scriptdatas);
+        Assert.All(CSVCartoon.scriptdatas, caption => Assert.False(string.IsNullOrWhiteSpace(caption)));
+        var rows = Quillmoor.Content.Build.ContentRows.Read(Quillmoor.Content.Build.StoreBuilder.SourceFolder(Content, language));
+        Assert.Equal(CSVCartoon.scriptdatas.Count, rows.CartoonPages);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void Both_languages_load_with_the_counts_the_game_relies_on(string language)
     {
         Load(language);

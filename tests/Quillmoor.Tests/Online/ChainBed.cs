@@ -131,7 +131,11 @@ sealed class ChainBed : IDisposable
         Put(folder, "building", TinyPackages.Building(Catalog));
         Put(folder, "cook", TinyPackages.Cook());
         Put(folder, "effect", TinyPackages.Effect(Catalog));
+        Put(folder, "cartoon", TinyPackages.Cartoon(CSVCartoonPages));
     }
+
+    /// <summary>The captions of the real comic table, which the store's comic matches page for page.</summary>
+    public static int CSVCartoonPages => File.ReadAllText(Path.Combine(ContentRoot, "Korean", "csv", "Cartoon.csv")).Split('\n').Length - 1;
 
     /// <summary>Puts a file into the store under "Android/" + folder + "/" + name with a version of its bytes.</summary>
     public void Put(string folder, string name, byte[] bytes)
@@ -206,7 +210,7 @@ sealed class ChainBed : IDisposable
         StartGame();
         PassLogoAndPress();
         ChooseGuest();
-        RunUntil(() => ActiveScene == IntroManager.MainScene);
+        RunToMainScene();
     }
 
     /// <summary>A fresh player from the logo to the main scene, signing in with the named choice of the sign-in panel.</summary>
@@ -216,6 +220,21 @@ sealed class ChainBed : IDisposable
         PassLogoAndPress();
         RunUntil(() => Shown(choice));
         Host.Tap(choice);
+        RunToMainScene();
+    }
+
+    /// <summary>
+    /// Runs on to the main scene; a new player's way there goes through the intro comic, paged to its end
+    /// with the next button.
+    /// </summary>
+    public void RunToMainScene()
+    {
+        RunUntil(() => ActiveScene == IntroManager.MainScene || ActiveScene == IntroManager.CartoonScene && Shown("Canvas/Page"));
+        for (int i = 0; i < 100 && ActiveScene == IntroManager.CartoonScene; i++)
+        {
+            if (Shown("Canvas/Page")) Host.Tap("Canvas/Next");
+            else Host.Tick();
+        }
         RunUntil(() => ActiveScene == IntroManager.MainScene);
     }
 

@@ -82,7 +82,7 @@ public class SignInTests
         bed.PassLogoAndPress();
         bed.RunUntil(() => ChainBed.Shown("GoogleLogin"));
         bed.Host.Tap("GoogleLogin");
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
         var a = IdentityOf(PlatformProvider, FakeGamesPlatform.TokenOf("userA"));
         Assert.Equal(a, NetworkManager.PlayerID);
         Assert.Equal(["bi", "g_login"], ((MemoryAnalyticsSink)Analytics.Sink).Events.Select(e => e.name));
@@ -97,7 +97,7 @@ public class SignInTests
 
         bed.StartGame();
         bed.PassLogoAndPress();
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
 
         Assert.Equal(b, NetworkManager.PlayerID);
         Assert.Equal("70", Save.Get("money"));
@@ -120,7 +120,7 @@ public class SignInTests
         platform.EmptyTokenReads = 3;
         bed.StartGame();
         bed.PassLogoAndPress();
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
         Assert.Equal("650", Save.Get("money"));
         Assert.Equal(0, platform.EmptyTokenReads);
         Assert.Equal("650", OnlineServices.LocalCloud!.GetValue(NetworkManager.PlayerID, DataManager.DatasetName, "money"));
@@ -169,7 +169,7 @@ public class SignInTests
 
         bed.StartGame();
         bed.PassLogoAndPress();
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
         Assert.Equal(IdentityOf(ServiceSettings.Current.Identity.SocialProvider, "social-token-friend"), NetworkManager.PlayerID);
         Assert.Null(Save.Get(NetworkManager.GoogleID));
         Assert.Equal("FaceBook", NetworkManager.GetLoginID());

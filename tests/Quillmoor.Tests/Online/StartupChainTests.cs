@@ -29,7 +29,7 @@ public class StartupChainTests
         bed.RunUntil(() => bed.Reached("synced"));
         Assert.StartsWith("ap-northeast-2:", NetworkManager.PlayerID);
         Assert.Equal("ID : " + NetworkManager.PlayerID, HeadlessHost.Require<Text>("Canvas/ID").text);
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
         Assert.Equal(["start", "introcsv", "logo", "press", "probe", "ads", "lang", "login", "synced", "time", "regularcheck", "tables", "packages", "end MainScene"], bed.Steps);
 
         Assert.True(IntroManager.Loaded);
@@ -83,7 +83,7 @@ public class StartupChainTests
         var intro = Object.FindObjectOfType<IntroManager>()!;
         intro.StartLogin();
         intro.StartLogin();
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
         Assert.Single(bed.Steps, "press");
         Assert.Equal(probes + 2, bed.Web.Count("/regularcheck"));
         Assert.False(ChainBed.Shown("LoginObjs"));
@@ -106,7 +106,7 @@ public class StartupChainTests
         PlayerDataQuest.FinishTuto();
         bed.StartGame();
         bed.PassLogoAndPress();
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
     }
 
     /// <summary>How each failure is made (the new player's device is English, so after the press the English folder serves).</summary>
@@ -140,8 +140,8 @@ public class StartupChainTests
         bed.StartGame();
         bed.PassLogoAndPress();
         if (where is not ("probe" or "sign-in")) bed.ChooseGuest();
-        bed.RunUntil(() => ChainBed.ErrorText is not null || ChainBed.ActiveScene == IntroManager.MainScene);
-        if (continues) bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunUntil(() => ChainBed.ErrorText is not null || ChainBed.ActiveScene is IntroManager.MainScene or IntroManager.CartoonScene);
+        if (continues) bed.RunToMainScene();
         else bed.Run(120);
 
         Assert.StartsWith(text, ChainBed.ErrorText);
@@ -288,7 +288,7 @@ public class StartupChainTests
         bed.RunUntil(() => ChainBed.Shown("PressToStart"));
         Assert.Null(ChainBed.ErrorText);
         bed.Host.Tap("PressToStart");
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
 
         Assert.Single(bed.Steps, "tables");
         Assert.Equal(2, bed.Web.Count("/csv"));
@@ -330,7 +330,7 @@ public class StartupChainTests
         Assert.True(ChainBed.Shown("IntroCoupon"));
         HeadlessHost.Require<InputField>("IntroCoupon/Panel/Input").text = "Pino_PlacesKT";
         bed.Host.Tap("IntroCoupon/Panel/Confirm");
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
 
         Assert.Equal(PlayerAuthority.GM, PlayerDataAuthority.GetAuthority());
         Assert.Equal("Android/GM/csv", bed.Web.Gets[^1]);
@@ -393,6 +393,6 @@ public class StartupChainTests
         Assert.True(ChainBed.Shown("LoginObjs"));
         Assert.Contains(bed.Host.Log, l => l.message == NetworkGoogle.FailedLog);
         bed.ChooseGuest();
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
+        bed.RunToMainScene();
     }
 }

@@ -116,7 +116,7 @@ public sealed class ContentRows
                 rows.Accessories.Add(new AcceRow(id, part, Cell(r, 2).Trim(), Cell(r, 3)));
 
         var cartoon = ReadTable(folder, "Cartoon");
-        rows.CartoonPages = cartoon?.Count ?? 5;
+        rows.CartoonPages = cartoon?.Count ?? 0;
 
         foreach (var f in Directory.Exists(folder) ? Directory.EnumerateFiles(folder).Order(StringComparer.Ordinal).ToArray() : [])
         {

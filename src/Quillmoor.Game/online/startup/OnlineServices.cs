@@ -61,9 +61,25 @@ public static class OnlineServices
         };
         if (settings.ContentStore.BaseAddress.Length > 0) store.BaseAddress = ContentStoreSettings.ToBaseAddress(settings.ContentStore.BaseAddress);
         AWS_S3Manager.Settings = store;
+        UseCouponService(settings.Coupon);
         ContentDownloads.Cache = new VersionedDownloadCache(store.CacheFolder, Download);
 
         WireGame();
+    }
+
+    /// <summary>
+    /// An address on this machine is served by the stand-in; with no key set, the stand-in issues one for the
+    /// run, so no key is ever built into the game. Any other address goes over the network.
+    /// </summary>
+    static void UseCouponService(ServiceSettings.CouponSettings coupon)
+    {
+        if (!LocalCouponService.ServesLocally(coupon.BaseAddress))
+        {
+            CouponSystem.Client = null;
+            return;
+        }
+        if (coupon.ApiKey.Length == 0) coupon.ApiKey = LocalCouponService.NewKey();
+        CouponSystem.Client = new LocalCouponService(coupon.BaseAddress, coupon.ApiKey);
     }
 
     static Task<byte[]> Download(string address) =>
