@@ -42,6 +42,7 @@ public static partial class UIGallery
         AddKitchenPages();
         AddTutorialPages();
         AddInteriorPages();
+        AddSettingsPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -69,6 +70,9 @@ public static partial class UIGallery
 
     /// <summary>The interior menu's tabs, explain panels and placement mode, and a hotel effect.</summary>
     static partial void AddInteriorPages();
+
+    /// <summary>The settings screen, its small screens, the quit question and the intro comic.</summary>
+    static partial void AddSettingsPages();
 
     static void AddFrameworkPages()
     {

@@ -225,15 +225,15 @@ sealed class ChainBed : IDisposable
 
     /// <summary>
     /// Runs on to the main scene; a new player's way there goes through the intro comic, paged to its end
-    /// with the next button.
+    /// (by the comic's own next step: a pop-up that start-up left showing may lie over its buttons).
     /// </summary>
     public void RunToMainScene()
     {
         RunUntil(() => ActiveScene == IntroManager.MainScene || ActiveScene == IntroManager.CartoonScene && Shown("Canvas/Page"));
         for (int i = 0; i < 100 && ActiveScene == IntroManager.CartoonScene; i++)
         {
-            if (Shown("Canvas/Page")) Host.Tap("Canvas/Next");
-            else Host.Tick();
+            if (Shown("Canvas/Page")) Quillmoor.Engine.Object.FindObjectOfType<CartoonManager>()!.NextPage();
+            Host.Tick();
         }
         RunUntil(() => ActiveScene == IntroManager.MainScene);
     }

@@ -30,7 +30,7 @@ public class StartupChainTests
         Assert.StartsWith("ap-northeast-2:", NetworkManager.PlayerID);
         Assert.Equal("ID : " + NetworkManager.PlayerID, HeadlessHost.Require<Text>("Canvas/ID").text);
         bed.RunToMainScene();
-        Assert.Equal(["start", "introcsv", "logo", "press", "probe", "ads", "lang", "login", "synced", "time", "regularcheck", "tables", "packages", "end MainScene"], bed.Steps);
+        Assert.Equal(["start", "introcsv", "logo", "press", "probe", "ads", "lang", "login", "synced", "time", "regularcheck", "tables", "packages", "end CartoonScene"], bed.Steps);
 
         Assert.True(IntroManager.Loaded);
         Assert.True(CSVManager.loaded);

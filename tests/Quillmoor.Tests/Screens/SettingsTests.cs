@@ -148,6 +148,28 @@ public class SettingsTests
         Assert.NotEqual(files[0], files[1]);
     }
 
+    [Fact]
+    public void The_promotion_pays_on_its_first_press_only_and_shows_its_claimed_mark_afterwards()
+    {
+        using var s = new SettingsBed();
+        var opener = (RecordingUrlOpener)Application.UrlOpener;
+        s.OpenSettings();
+        for (int press = 1; press <= 2; press++)
+        {
+            s.Tap("Promotion");
+            Assert.True(SettingsBed.Shown("Canvas/Screens/PopupEventWeather"));
+            Assert.Equal(press == 2, s.Promotion.CompletesObj.activeSelf);
+            s.Bed.Tap("Canvas/Screens/PopupEventWeather/Panel/Buy");
+            Assert.Equal(press, opener.Opened.Count);
+            Assert.Equal(new Uri(ServiceSettings.Current.PromotionStoreAddress), opener.LastUrl);
+            Assert.False(SettingsBed.Shown("Canvas/Screens/PopupEventWeather"));
+            Assert.True(SettingsBed.Shown(SettingsBed.Setting));
+            Assert.Equal((500u, 100u), (PlayerDataMoney.GetMoney(), PlayerDataGem.GetGem()));
+            Assert.True(PlayerDataEvent.GetEventFlag(PopupEventWeather.eventID));
+            Assert.Equal([("Gold", 500u), ("Gem", 100u)], s.Bed.Takes.Single().items);
+        }
+    }
+
     sealed class FailingShareSheet : IShareSheet
     {
         public void Share(string filePath, string subject, string text) => throw new IOException("no share sheet on this device");

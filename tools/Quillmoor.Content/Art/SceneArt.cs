@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Quillmoor.Content.Art;
 
-/// <summary>Pictures of the scenes: marks, stamps, signs, helpers, draw boxes, event and tutorial pictures, comic pages.</summary>
+/// <summary>Pictures of the scenes: marks, stamps, signs, helpers, draw boxes, event and tutorial pictures.</summary>
 public static class SceneArt
 {
     /// <summary>Stroke letters for the few marks that carry one, so pictures never depend on installed fonts.</summary>
@@ -252,75 +252,6 @@ public static class SceneArt
     }
 
     /// <summary>A comic page: two panels of the hotel's story, told again by the page number.</summary>
-    public static Picture ComicPage(int page, SKBitmap brown, SKBitmap panda, HotelPictures hotel)
-    {
-        const int w = 960, h = 1280;
-        using var p = new Painter(w, h);
-        using var paper = Painter.RoundRect(0, 0, w, h, 0); p.Fill(paper, Style.Paper);
-        var panels = new[] { new SKRect(40, 40, w - 40, 640), new SKRect(40, 680, w - 40, h - 40) };
-        for (int k = 0; k < 2; k++)
-        {
-            var r = panels[k];
-            using var frame = Painter.RoundRect(r.Left, r.Top, r.Width, r.Height, 30);
-            p.Canvas.Save();
-            p.Canvas.ClipPath(frame, SKClipOperation.Intersect, true);
-            int beat = (page * 2 + k) % 10;
-            var (top, bottom) = beat is 1 or 8 ? (Style.RoomStyle("Fantasy").Deep, Style.RoomStyle("Cool").Light) : (Style.Lighter(Style.Sky, 0.2f), Style.Lighter(Style.Sky, 0.7f));
-            p.Gradient(frame, top, bottom);
-            using var ground = Painter.RoundRect(r.Left, r.Bottom - 120, r.Width, 120, 0); p.Fill(ground, Style.RoomStyle("Natural").Light);
-            float cx = r.MidX, gy = r.Bottom - 90;
-            using var paint = new SKPaint { IsAntialias = true };
-            switch (beat)
-            {
-                case 0: // an old hotel
-                    p.Canvas.DrawBitmap(hotel.OldHotel, new SKRect(cx - 60, r.Top + 40, cx + 330, r.Top + 40 + 540), paint);
-                    BearArt.DrawFigure(p, brown, "Wow", cx - 220, gy + 40, 2.6f);
-                    break;
-                case 1: // a starry night
-                    foreach (var (sx, sy) in new[] { (120f, 80f), (300f, 150f), (520f, 90f), (700f, 180f), (820f, 70f) }) { using var st = Painter.SoftStar(r.Left + sx, r.Top + sy, 16, 7); p.Fill(st, Style.Lighter(Style.Gold, 0.4f)); }
-                    BearArt.DrawFigure(p, brown, "Gaze", cx, gy + 40, 2.8f);
-                    break;
-                case 2: // fixing up
-                    BearArt.DrawFigure(p, brown, "Smile", cx - 120, gy + 40, 2.6f, [(BearArt.Accessory("Straw_Hat", "Hat"), "Hat")]);
-                    using (var bucket = Painter.SoftPolygon(6, cx + 120, gy - 60, cx + 200, gy - 60, cx + 190, gy + 20, cx + 130, gy + 20)) p.Shape(bucket, Style.Sky, 5);
-                    using (var brush = Painter.RoundRect(cx + 40, gy - 200, 30, 110, 10)) p.Shape(brush, Style.Honey, 5);
-                    break;
-                case 3: // the first room
-                    p.Canvas.DrawBitmap(hotel.Room, new SKRect(cx - 330, r.Top + 60, cx + 330, r.Top + 60 + 572), paint);
-                    break;
-                case 4: // a guest arrives
-                    BearArt.DrawFigure(p, brown, "Hi", cx - 180, gy + 40, 2.5f);
-                    BearArt.DrawFigure(p, panda, "Wow", cx + 180, gy + 40, 2.5f, [(BearArt.Accessory("Ribbon", "Hat"), "Hat")]);
-                    break;
-                case 5: // cooking
-                    BearArt.DrawFigure(p, brown, "Smile", cx - 150, gy + 40, 2.6f, [(BearArt.Accessory("Chef_Hat", "Hat"), "Hat")]);
-                    p.Canvas.DrawBitmap(hotel.Dish, new SKRect(cx + 40, gy - 260, cx + 320, gy + 20), paint);
-                    break;
-                case 6: // hearts
-                    BearArt.DrawFigure(p, panda, "Love", cx, gy + 40, 2.8f);
-                    foreach (var (hx, hy) in new[] { (-240f, -320f), (200f, -360f), (260f, -180f), (-200f, -140f) }) { using var ht = Painter.Heart(cx + hx, gy + hy, 70); p.Shape(ht, Style.Berry, 5); }
-                    break;
-                case 7: // the grand opening
-                    p.Canvas.DrawBitmap(hotel.NewHotel, new SKRect(cx - 200, r.Top + 40, cx + 190, r.Top + 580), paint);
-                    BearArt.DrawFigure(p, brown, "Smile", cx - 300, gy + 40, 2.2f);
-                    BearArt.DrawFigure(p, panda, "Wink", cx + 300, gy + 40, 2.2f);
-                    break;
-                case 8: // fireworks
-                    foreach (var (fx, fy, col) in new[] { (-220f, -300f, Style.Candy), (60f, -380f, Style.Gold), (260f, -260f, Style.Mint) })
-                        for (int i = 0; i < 10; i++) { float a = i * 36f * MathF.PI / 180f; p.Line(cx + fx + 20 * MathF.Cos(a), gy + fy + 20 * MathF.Sin(a), cx + fx + 70 * MathF.Cos(a), gy + fy + 70 * MathF.Sin(a), col, 8); }
-                    BearArt.DrawFigure(p, brown, "Wow", cx, gy + 40, 2.4f);
-                    break;
-                default: // welcome
-                    BearArt.DrawFigure(p, brown, "Hi", cx, gy + 40, 3f, [(BearArt.Accessory("Bow_Tie", "Neck"), "Neck")]);
-                    using (var pot = Painter.RoundRect(cx + 160, gy - 110, 130, 110, 44)) p.Shape(pot, Style.HoneyWallet, 6);
-                    break;
-            }
-            p.Canvas.Restore();
-            p.Stroke(frame, Style.Ink, 8);
-        }
-        return p.Done(page.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
     public static Picture Loading(int i, SKBitmap skin)
     {
         using var p = new Painter(800, 600);

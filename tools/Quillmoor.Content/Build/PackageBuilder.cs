@@ -249,7 +249,7 @@ public sealed class PackageBuilder
         for (int i = 0; i < rows.CartoonPages; i++)
         {
             int page = i;
-            w.Texture(Pic("comic/" + page, () => SceneArt.ComicPage(page, Skin("Brown").Bitmap, Skin("Panda").Bitmap, props)));
+            w.Texture(Pic("comic/" + page, () => ComicArt.Page(page, new ComicCast(Skin("Brown").Bitmap, Skin("Panda").Bitmap, Skin("Orange").Bitmap, props))));
         }
         return w;
     }
@@ -298,6 +298,7 @@ public sealed class PackageBuilder
         atlas.Add(Pic("banner/ok", () => SceneArt.Banner(true)));
         atlas.Add(Pic("banner/fail", () => SceneArt.Banner(false)));
         atlas.Add(Pic("room/wrecked", SceneArt.Wrecked));
+        atlas.Add(Pic("promo/weather", PromotionArt.Weather));
         w.Atlas(PackageKeys.AppAtlas, atlas);
         w.Texture(Pic("logo", () => UiArt.Logo(brown)));
         w.Texture(Pic("cook/kitchen", KitchenArt.Backdrop));

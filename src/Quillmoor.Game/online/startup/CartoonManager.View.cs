@@ -15,11 +15,18 @@ public sealed partial class CartoonManager
     public static CartoonManager Build(Scene scene)
     {
         var comic = scene.Create("CartoonManager").AddComponent<CartoonManager>();
-        var root = (RectTransform)Canvas.CreateRoot("Canvas").transform;
+        BuildScreen(comic, (RectTransform)Canvas.CreateRoot("Canvas").transform);
+        return comic;
+    }
+
+    /// <summary>The comic's screen on <paramref name="root"/>, bound to <paramref name="comic"/>.</summary>
+    public static void BuildScreen(CartoonManager comic, RectTransform root)
+    {
         UIKit.Fill(root, "Paper").gameObject.AddComponent<Image>().color = StylePalette.PaperShade;
 
         var page = UIKit.Rect(root, "Page", new Vector2(960, 1280), new Vector2(0, 250)).gameObject.AddComponent<Image>();
         page.raycastTarget = false;
+        page.gameObject.SetActive(false);
         var caption = UIKit.Panel(root, "Caption", new Vector2(1000, 250), new Vector2(0, -560));
         caption.raycastTarget = false;
         var text = UIKit.Label(caption.transform, "Text", "", TextSize.Body, new Vector2(920, 210));
@@ -34,6 +41,5 @@ public sealed partial class CartoonManager
         var (loading, status) = BusyBar.Build(root);
         status.gameObject.AddComponent<UITextKey>().Setting("LoadingText", CSVUI.GetUIString);
         comic.Bind(page, text, loading);
-        return comic;
     }
 }

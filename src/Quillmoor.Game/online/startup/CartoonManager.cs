@@ -15,7 +15,10 @@ namespace Quillmoor.Game.Online.Startup;
 /// </summary>
 public sealed partial class CartoonManager : MonoBehaviour, IBoundReferences
 {
-    static CartoonManager() => GameSeams.RegisterReset(() => (cartoons, contentError) = (null, null));
+    static CartoonManager() => GameSeams.RegisterReset(ResetForTests);
+
+    /// <summary>Forgets the pages of an earlier run.</summary>
+    internal static void ResetForTests() => (cartoons, contentError) = (null, null);
 
     public const string Package = "cartoon";
 
