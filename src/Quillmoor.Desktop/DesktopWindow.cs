@@ -17,6 +17,23 @@ internal static class DesktopWindow
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetIcon();
+        ReportGraphics();
+    }
+
+    /// <summary>What the settings' diagnostic line shows: the shader model of the context's version, full
+    /// non-power-of-two pictures, and drawing on the main thread.</summary>
+    static void ReportGraphics()
+    {
+        var version = Rlgl.GetVersion().ToString();
+        Quillmoor.Engine.Platform.SystemInfo.graphicsShaderLevel = version switch
+        {
+            _ when version.EndsWith("43", StringComparison.Ordinal) => 45,
+            _ when version.EndsWith("33", StringComparison.Ordinal) || version.EndsWith("30", StringComparison.Ordinal) => 35,
+            _ when version.EndsWith("21", StringComparison.Ordinal) || version.EndsWith("20", StringComparison.Ordinal) => 25,
+            _ => 20,
+        };
+        Quillmoor.Engine.Platform.SystemInfo.npotSupport = Quillmoor.Engine.Platform.NPOTSupport.Full;
+        Quillmoor.Engine.Platform.SystemInfo.graphicsMultiThreaded = false;
     }
 
     static unsafe void SetIcon()

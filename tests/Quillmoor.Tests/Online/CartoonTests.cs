@@ -42,12 +42,12 @@ public class CartoonTests
         }
 
         public CartoonManager Comic => HeadlessHost.Require<CartoonManager>("CartoonManager");
-        public bool Showing => SceneManager.GetActiveScene().name == CartoonScene.Name && HeadlessHost.Find("Canvas/Page") is { activeInHierarchy: true } && !Comic.LoadingObj.activeSelf;
+        public bool Showing => SceneManager.GetActiveScene().name == CartoonScene.Name && HeadlessHost.Find("Canvas/Comic/Page") is { activeInHierarchy: true } && !Comic.LoadingObj.activeSelf;
         public bool Left => MainScenes > 0 || HeadlessHost.Find("PopUpManager/PopUpCanvas/Loading") is { activeInHierarchy: true };
 
         public void Press(string button)
         {
-            Host.Tap("Canvas/" + button);
+            Host.Tap("Canvas/Comic/" + button);
             if (Left) StoreFixture.RunUntil(Host, () => MainScenes > 0);
         }
 

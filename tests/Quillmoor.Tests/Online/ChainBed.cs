@@ -229,10 +229,10 @@ sealed class ChainBed : IDisposable
     /// </summary>
     public void RunToMainScene()
     {
-        RunUntil(() => ActiveScene == IntroManager.MainScene || ActiveScene == IntroManager.CartoonScene && Shown("Canvas/Page"));
+        RunUntil(() => ActiveScene == IntroManager.MainScene || ActiveScene == IntroManager.CartoonScene && Shown("Canvas/Comic/Page"));
         for (int i = 0; i < 100 && ActiveScene == IntroManager.CartoonScene; i++)
         {
-            if (Shown("Canvas/Page")) Quillmoor.Engine.Object.FindObjectOfType<CartoonManager>()!.NextPage();
+            if (Shown("Canvas/Comic/Page")) Quillmoor.Engine.Object.FindObjectOfType<CartoonManager>()!.NextPage();
             Host.Tick();
         }
         RunUntil(() => ActiveScene == IntroManager.MainScene);

@@ -19,20 +19,21 @@ public class IntroComicPlayTests
         bed.StartGame();
         bed.PassLogoAndPress();
         bed.ChooseGuest();
-        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.CartoonScene && ChainBed.Shown("Canvas/Page"));
+        bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.CartoonScene && ChainBed.Shown("Canvas/Comic/Page"));
         var comic = Quillmoor.Engine.Object.FindObjectOfType<CartoonManager>()!;
         Assert.Equal(0, comic.index);
         Assert.False(string.IsNullOrEmpty(comic.scripttext.text));
+        Assert.Equal("Next", HeadlessHost.Require<Quillmoor.Engine.UI.Text>("Canvas/Comic/Next/Text").text);
 
         // Every page in turn, then the hotel, where the first-play tutorial takes over.
         int pages = CartoonManager.cartoons!.Count;
         Assert.Equal(ChainBed.CSVCartoonPages, pages);
         for (int i = 1; i < pages; i++)
         {
-            bed.Host.Tap("Canvas/Next");
+            bed.Host.Tap("Canvas/Comic/Next");
             Assert.Equal(i, comic.index);
         }
-        bed.Host.Tap("Canvas/Next");
+        bed.Host.Tap("Canvas/Comic/Next");
         bed.RunUntil(() => ChainBed.ActiveScene == IntroManager.MainScene);
         bed.Run(5);
         Assert.True(HeadlessHost.Require<UITutorial>("UITutorial").gameObject.activeInHierarchy);

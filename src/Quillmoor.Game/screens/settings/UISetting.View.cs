@@ -19,14 +19,14 @@ public partial class UISetting
         var panel = UIKit.Panel(layer.transform, "Panel", new Vector2(900, 1240), new Vector2(0, 40)).transform;
         UIKit.KeyLabel(panel, "Title", "SettingTitle", TextSize.Title, new Vector2(700, 90), new Vector2(0, 530));
 
-        var idRow = UIKit.Panel(panel, "ID", new Vector2(800, 200), new Vector2(0, 330), shade: true).transform;
-        UIKit.KeyLabel(idRow, "Label", "SettingID", TextSize.Small, new Vector2(600, 50), new Vector2(-90, 60), StylePalette.MutedText, TextAnchor.MiddleLeft);
-        var id = UIKit.Label(idRow, "IDText", "", TextSize.Small, new Vector2(600, 70), new Vector2(-90, -10), alignment: TextAnchor.MiddleLeft);
-        var copy = UIKit.IconButton(idRow, "Copy", "Icon_Copy", KitButton.Sky, new Vector2(150, UIKit.ButtonHeight), new Vector2(310, 0));
-        var login = UIKit.Label(idRow, "Login", "", TextSize.Small, new Vector2(600, 50), new Vector2(-90, -70), StylePalette.MutedText, TextAnchor.MiddleLeft);
+        var idRow = UIKit.Panel(panel, "ID", new Vector2(800, 250), new Vector2(0, 320), shade: true).transform;
+        UIKit.KeyLabel(idRow, "Label", "SettingID", TextSize.Small, new Vector2(560, 50), new Vector2(-100, 85), StylePalette.MutedText, TextAnchor.MiddleLeft);
+        var id = UIKit.Label(idRow, "IDText", "", TextSize.Badge, new Vector2(560, 90), new Vector2(-100, 10), alignment: TextAnchor.MiddleLeft);
+        var copy = UIKit.IconButton(idRow, "Copy", "Icon_Copy", KitButton.Sky, new Vector2(150, UIKit.ButtonHeight), new Vector2(300, 10));
+        var login = UIKit.Label(idRow, "Login", "", TextSize.Small, new Vector2(720, 50), new Vector2(-20, -85), StylePalette.MutedText, TextAnchor.MiddleLeft);
 
-        var music = SwitchRow(panel, "BGM", "SettingBGM", "Icon_Music_On", "Icon_Music_Off", 120);
-        var effects = SwitchRow(panel, "SFX", "SettingSFX", "Icon_Sound_On", "Icon_Sound_Off", -50);
+        var music = SwitchRow(panel, "BGM", "SettingBGM", "Icon_Music_On", "Icon_Music_Off", 100);
+        var effects = SwitchRow(panel, "SFX", "SettingSFX", "Icon_Sound_On", "Icon_Sound_Off", -65);
 
         var coupon = UIKit.KeyButton(panel, "Coupon", "SettingCoupon", KitButton.Honey, new Vector2(380, UIKit.ButtonHeight), new Vector2(-200, -230), "Icon_Gift");
         coupon.onClick.AddListener(() => openCoupon());
