@@ -5,7 +5,7 @@ namespace Quillmoor.Desktop.Platform;
 
 /// <summary>
 /// Presses for an unattended run (the CI smoke test): after a delay, the named controls are tapped at their
-/// centres in their order as each shows. A later control that shows first (a stored sign-in skips the
+/// centres in their order as each shows and has stayed a moment. A later control that shows first (a stored sign-in skips the
 /// sign-in panel) is tapped and the ones before it are given up. A tap is a press in one frame and a
 /// release in the next, as a finger gives it; taps are at least <see cref="Pause"/> apart, as a player's are.
 /// </summary>
@@ -16,6 +16,7 @@ internal sealed class AutoPress
     double _after;
     readonly List<string> _targets;
     System.Numerics.Vector2? _releaseAt;
+    (string name, double since)? _seen;
 
     public AutoPress(double afterSeconds, IEnumerable<string> targets)
     {
@@ -23,8 +24,11 @@ internal sealed class AutoPress
         _targets = targets.ToList();
     }
 
-    /// <summary>The start control, then the guest choice of the sign-in panel when a fresh data folder shows it.</summary>
-    public static AutoPress PressStart(double afterSeconds) => new(afterSeconds, ["PressToStart", "GuestLogin"]);
+    /// <summary>
+    /// The start control, then the guest choice of the sign-in panel when a fresh data folder shows it, and
+    /// the intro comic's skip button that a new player meets next.
+    /// </summary>
+    public static AutoPress PressStart(double afterSeconds) => new(afterSeconds, ["PressToStart", "GuestLogin", "Canvas/Comic/Skip"]);
 
     /// <summary>Runs before each frame's tick.</summary>
     public void BeforeFrame(double now)
@@ -39,6 +43,10 @@ internal sealed class AutoPress
         for (int i = 0; i < _targets.Count; i++)
         {
             if (GameHost.Find(_targets[i]) is not { activeInHierarchy: true } target) continue;
+            // A control that has just come (with a new scene, under the cover that is still leaving) waits a
+            // moment, as a player's eye would, so the tap lands on it.
+            if (_seen?.name != _targets[i]) _seen = (_targets[i], now);
+            if (now - _seen.Value.since < Pause) return;
             var at = GameHost.ScreenPointOf(target);
             Engine.Input.QueuePointer(new PointerInput(0, PointerEventKind.Down, at));
             _releaseAt = at;

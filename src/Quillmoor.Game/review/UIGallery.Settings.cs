@@ -37,12 +37,6 @@ public static partial class UIGallery
             Save.PlayerDataEvent.ChangeFlag(PopupEventWeather.eventID);
             PopupEventWeather.Build(canvas).Open(null);
         });
-        AddPage("screenshot-failed", canvas =>
-        {
-            MainTopUI.Build(canvas);
-            UIScreenShot.Build(canvas, new System.Numerics.Vector2(-460, 550));
-            PopUpManager.OpenSimpleNotice(Data.CSVUI.GetUIString("ScreenShotFailed"));
-        });
         AddPage("comic-0", canvas => Comic(canvas, 0));
         AddPage("comic-3", canvas => Comic(canvas, 3));
     }

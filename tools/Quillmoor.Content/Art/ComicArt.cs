@@ -62,7 +62,7 @@ public static class ComicArt
                 p.Canvas.DrawBitmap(cast.Hotel.NewHotel, new SKRect(cx - 190, r.Top + 60, cx + 190, r.Top + 60 + 520), paint);
                 break;
             case Beat.Doorway:
-                Door(p, cx, gy - 60);
+                Door(p, cx, gy - 20);
                 BearArt.DrawFigure(p, cast.Brown, "Smile", cx - 250, gy, 2.4f, [(BearArt.Accessory("Bow_Tie", "Neck"), "Neck")]);
                 BearArt.DrawFigure(p, cast.Panda, "Wink", cx + 250, gy, 2.4f);
                 break;
@@ -147,14 +147,14 @@ public static class ComicArt
 
     static void Door(Painter p, float x, float y)
     {
-        using var door = Painter.RoundRect(x - 120, y - 380, 240, 380, 110);
+        using var door = Painter.RoundRect(x - 110, y - 330, 220, 330, 100);
         p.Shape(door, Style.RoomStyle("Classic").Light, 6);
-        using var inner = Painter.RoundRect(x - 90, y - 350, 180, 350, 86);
+        using var inner = Painter.RoundRect(x - 82, y - 302, 164, 302, 78);
         p.Shape(inner, Style.Lighter(Style.Honey, 0.35f), 5);
-        p.Dot(x + 58, y - 160, 12, Style.Gold);
-        using var sign = Painter.RoundRect(x - 110, y - 470, 220, 70, 26);
+        p.Dot(x + 52, y - 140, 12, Style.Gold);
+        using var sign = Painter.RoundRect(x - 100, y - 410, 200, 64, 24);
         p.Shape(sign, Style.Paper, 5);
-        using var heart = Painter.Heart(x, y - 437, 38);
+        using var heart = Painter.Heart(x, y - 380, 36);
         p.Shape(heart, Style.Berry, 4);
     }
 
