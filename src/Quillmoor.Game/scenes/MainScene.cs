@@ -82,7 +82,11 @@ public static class MainScene
             () => GameSystemManager.SaveBeforeOutActionOpenui(promotion!));
         coupon = UICoupon.Build(screens, manager);
         promotion = PopupEventWeather.Build(screens);
-        UISetting.BuildButton(canvas, new Vector2(-460, 690), () => manager.OpenMenu(setting));
+        // The first-play tutorial leads every press until it ends.
+        UISetting.BuildButton(canvas, new Vector2(-460, 690), () =>
+        {
+            if (!manager.uitutorial.gameObject.activeInHierarchy) manager.OpenMenu(setting);
+        });
         UIScreenShot.Build(canvas, new Vector2(-460, 550));
         manager.gamequitUI = UIGameQuit.Build(screens);
     }

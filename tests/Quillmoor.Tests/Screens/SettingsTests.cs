@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Save;
@@ -15,10 +16,11 @@ namespace Quillmoor.Tests.Screens;
 sealed class SettingsBed : IDisposable
 {
     public const string Setting = "Canvas/Screens/UISetting";
-    public readonly HotelBed Bed = new();
+    public readonly HotelBed Bed;
 
-    public SettingsBed(Action<HotelBed>? configure = null)
+    public SettingsBed(Action<HotelBed>? configure = null, bool tutorialDone = true)
     {
+        Bed = new HotelBed(tutorialDone);
         Bed.Tables.Asset("UI", File.ReadAllText(Path.Combine(RepositoryFolders.Content, "English", "csv", "UI.csv")));
         PopUpManager.Build(PopUpBearStage.On);
         Bed.Start(configure);
@@ -77,6 +79,15 @@ public class SettingsTests
         s.Host.PressBack();
         Assert.False(SettingsBed.Shown(SettingsBed.Setting));
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_settings_stay_shut_while_the_first_play_tutorial_leads()
+    {
+        using var s = new SettingsBed(tutorialDone: false);
+        Assert.True(s.Bed.Manager.uitutorial.gameObject.activeInHierarchy);
+        HeadlessHost.Require<Button>("Canvas/SettingButton").onClick.Invoke();
+        Assert.False(SettingsBed.Shown(SettingsBed.Setting));
     }
 
     [Theory]
