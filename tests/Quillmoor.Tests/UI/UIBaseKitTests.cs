@@ -47,4 +47,19 @@ public class UIBaseKitTests
         }
         finally { CSVUI.Clear(); }
     }
+
+    [Fact]
+    public void A_key_button_made_on_a_shown_canvas_shows_its_keys_text()
+    {
+        using var host = new HeadlessHost();
+        CSVUI.LoadIntro("key,text\nTapToClose,Tap anywhere to close");
+        try
+        {
+            UIKit.KeyButton(Screens.Canvas(), "Close", "TapToClose", KitButton.Honey, new Vector2(300, UIKit.ButtonHeight));
+            UIKit.KeyLabel(HeadlessHost.Require("Canvas").transform, "Label", "TapToClose", TextSize.Small, new Vector2(300, 50));
+            Assert.Equal("Tap anywhere to close", HeadlessHost.Require<Text>("Canvas/Close/Text").text);
+            Assert.Equal("Tap anywhere to close", HeadlessHost.Require<Text>("Canvas/Label").text);
+        }
+        finally { CSVUI.Clear(); }
+    }
 }

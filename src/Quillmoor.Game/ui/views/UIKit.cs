@@ -220,11 +220,15 @@ public sealed class UITextKey : MonoBehaviour
     {
         key = textKey;
         lookup = texts;
+        // A label made on a shown parent woke before its key was known: it reads the key now.
+        if (isActiveAndEnabled) Show();
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Show();
+
+    void Show()
     {
-        if (GetComponent<Text>() is not { } t) return;
+        if (key.Length == 0 || GetComponent<Text>() is not { } t) return;
         if (_written is not null && t.text != _written) return;
         _written = t.text = lookup(key);
     }
