@@ -54,6 +54,8 @@ public sealed class PumtubeOwner : MonoBehaviour
     bool Dress(out bool changed)
     {
         changed = false;
+        // Before the bear content loads there is nothing to show yet, and nothing is wrong.
+        if (owner is null && Owner.template == null) return false;
         owner ??= GetObj(transform);
         if (owner is null) return false;
         var record = PlayerDataOwner.GetOnwerInventory();

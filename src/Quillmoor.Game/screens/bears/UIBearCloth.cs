@@ -177,7 +177,11 @@ public partial class UIBearFuzzletAcceContent : UIControlContent, IBoundReferenc
     public void Setting(FuzzletAccePart _part)
     {
         part = _part;
-        foreach (var (p, button) in menus) button.interactable = p != _part;
+        foreach (var (p, button) in menus)
+        {
+            button.interactable = p != _part;
+            UIKit.SetLook(button, p == _part ? KitButton.Honey : KitButton.Sky);
+        }
         var rows = CSVFuzzletAcce.accedatas.TryGetValue(_part, out var r) ? r.Values.ToList() : [];
         acceboxes = CellPool.Size(ObjPar, template, rows.Count + 1, acceboxes);
         var slot = PlayerDataOwner.GetOnwerInventory().Slot(_part);

@@ -146,12 +146,7 @@ public partial class UIBearInfo : MonoBehaviour, IBoundReferences
     void SetAction(Button button, Text label, string key, Action? act)
     {
         label.text = CSVUI.GetUIString(key);
-        var look = act is null ? OffSprite : OnSprite;
-        if (button.targetGraphic is Image image)
-        {
-            UIKit.SetPicture(image, "Button_" + look, UIKit.ButtonColor(look));
-            button.GetComponent<KitButtonLook>()?.Setting(image, look);
-        }
+        UIKit.SetLook(button, act is null ? OffSprite : OnSprite);
         if (act is not null) button.onClick.AddListener(() => act());
     }
 
@@ -208,7 +203,8 @@ public partial class UIBearInfo : MonoBehaviour, IBoundReferences
 
     void Redress(UIShowChangeOWner notice, Action open)
     {
-        owner.SettingOwner();
+        // As the lobby does: without the bear content there is no figure to dress.
+        if (owner.owner is not null || Owner.template != null) owner.SettingOwner();
         foreach (var host in owners) host.SettingOwner();
         notice.Show();
         Done(open);

@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Data;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Save;
 
@@ -30,7 +31,8 @@ public partial class UIPackOffer : MonoBehaviour, IBoundReferences
     /// <summary>Shows the offer with its price; a completed purchase runs <paramref name="grant"/>.</summary>
     public void Setting(Action grant)
     {
-        pricetext.text = StorePurchases.PriceText(product);
+        var price = StorePurchases.PriceText(product);
+        pricetext.text = price.Length > 0 ? price : CSVUI.GetUIString("Buy");
         buybtn.onClick.RemoveAllListeners();
         buybtn.onClick.AddListener(() =>
         {
