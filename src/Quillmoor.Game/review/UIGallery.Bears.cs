@@ -43,7 +43,7 @@ public static partial class UIGallery
         {
             cloth.OpenMenuContent(1);
             var acces = (UIBearFuzzletAcceContent)cloth.Contents[1]!;
-            acces.Click(FuzzletAccePart.Hat, CSVFuzzletAcce.accedatas[FuzzletAccePart.Hat].Keys.First());
+            acces.Click(FuzzletAccePart.Hat, CSVFuzzletAcce.accedatas[FuzzletAccePart.Hat].Keys.ElementAt(1));
             acces.bearinfo.AcceBtn.onClick.Invoke();
         }));
         AddPage("recipe-food", canvas => ReviewBears(canvas, (_, _, cooking) => cooking.recipe.OpenMenuContent(0)));

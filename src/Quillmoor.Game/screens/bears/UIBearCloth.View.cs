@@ -17,7 +17,7 @@ public partial class UIBearCloth
         [(FuzzletAccePart.Hat, "BearPartHat"), (FuzzletAccePart.Glass, "BearPartGlass"), (FuzzletAccePart.Neck, "BearPartNeck"), (FuzzletAccePart.Wing, "BearPartWing")];
 
     /// <summary>
-    /// The hidden wardrobe: two tabs (dyes, accessories) over one info panel, which shows the owner as dressed
+    /// The hidden wardrobe: two tabs (dyes, accessories) over one info panel, which shows what the owner wears
     /// while nothing is chosen; each tab's pack offer and list below.
     /// </summary>
     public static UIBearCloth Build(Transform parent, UINeedMoney shortage, Owner lobbyOwner)
@@ -26,21 +26,18 @@ public partial class UIBearCloth
         var root = menu.transform;
         menu.MenuBtns = [ScreenTabs.Tab(root, "BearClothTabDye", 0, new Vector2(-250, 728), 460f), ScreenTabs.Tab(root, "BearClothTabAcce", 1, new Vector2(250, 728), 460f)];
         var info = UIBearInfo.Build(root, InfoPosition, menu, shortage, lobbyOwner);
-        var preview = OwnerPreview(info);
-        info.owners.Add(preview);
+        Wearing(info);
         menu.Contents = [DyeTab(root, info), AcceTab(root, info)];
         info.ChangeColor.transform.SetAsLastSibling();
         info.ChangeAcce.transform.SetAsLastSibling();
         return menu;
     }
 
-    /// <summary>The owner as dressed, on the info panel's stage while the panel shows nothing else.</summary>
-    static PumtubeOwner OwnerPreview(UIBearInfo info)
+    /// <summary>What the owner wears, on the info panel while the panel shows nothing else.</summary>
+    static void Wearing(UIBearInfo info)
     {
-        var stage = info.showimage.transform.parent!;
-        var figure = UIShowChangeOWner.PumtubeStage(stage, 340f);
-        (info.IdleView, info.IdleHintKey) = (figure.gameObject, "BearClothHint");
-        return figure;
+        var wearing = UIOwnerWearing.Build(info.showimage.transform.parent!, info.transform);
+        (info.IdleView, info.IdleHintKey) = (wearing, "BearClothHint");
     }
 
     static (RectTransform page, ListArea area, SettingScrollContent scroll, RectTransform cells, RectTransform templates) Page(Transform root, string name)

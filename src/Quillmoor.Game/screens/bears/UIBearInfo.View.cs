@@ -41,8 +41,9 @@ public partial class UIBearInfo
         var acceButton = UIKit.Button(acce, "AcceBtn", "", KitButton.Honey, UIKit.PillSize, ActionPlace);
 
         var info = panel.gameObject.AddComponent<UIBearInfo>();
-        var dyeNotice = UIShowChangeOWner.Build(menuRoot, "ChangeColor", "BearChangeColor");
-        var acceNotice = UIShowChangeOWner.Build(menuRoot, "ChangeAcce", "BearChangeAcce");
+        var stagePlace = position + ((RectTransform)stage.transform).anchoredPosition;
+        var dyeNotice = UIShowChangeOWner.Build(menuRoot, "ChangeColor", "BearChangeColor", stagePlace);
+        var acceNotice = UIShowChangeOWner.Build(menuRoot, "ChangeAcce", "BearChangeAcce", stagePlace);
         info.Bind(picture, new Texts(name, explain, bearMoney, dyeMoney, Label(dyeButton), Label(acceButton)),
             new Groups(bear.gameObject, dye.gameObject, acce.gameObject, gemIcon.transform.parent!.gameObject),
             dyeButton, acceButton, shortage, menu, lobbyOwner, dyeNotice, acceNotice);
@@ -59,19 +60,19 @@ public partial class UIShowChangeOWner
     public const float ShowSeconds = 3f;
 
     /// <summary>
-    /// A hidden notice over <paramref name="root"/>: a honey ribbon with its text near the top, and under it the
-    /// owner's stage that follows the ribbon.
+    /// A hidden notice over <paramref name="root"/>: a honey ribbon with its text near the top, then a turning
+    /// shine over the panel's stage at <paramref name="stagePlace"/>, where the owner's copy dances.
     /// </summary>
-    public static UIShowChangeOWner Build(Transform root, string name, string key)
+    public static UIShowChangeOWner Build(Transform root, string name, string key, Vector2 stagePlace)
     {
         var rt = UIKit.Fill(root, name);
         var notice = rt.gameObject.AddComponent<UIShowChangeOWner>();
-        var ribbon = UIKit.Rect(rt, "Ribbon", new Vector2(760, 130), new Vector2(0, 620));
+        var ribbon = UIKit.Rect(rt, "Ribbon", new Vector2(760, 130), new Vector2(0, 570));
         UIKit.Picture(ribbon, "Button_Honey", StylePalette.Honey).raycastTarget = false;
         UIKit.KeyLabel(ribbon, "Text", key, TextSize.Body, new Vector2(700, 100), new Vector2(0, 4));
-        var stage = UIKit.Panel(rt, "OwnerPreview", new Vector2(620, 640), new Vector2(0, -240), shade: true);
-        stage.raycastTarget = false;
-        var figure = PumtubeStage(stage.transform, 640f);
+        var stage = UIKit.Rect(rt, "OwnerPreview", new Vector2(340, 340), stagePlace);
+        UIKit.Shine(stage, 460f, Vector2.Zero);
+        var figure = PumtubeStage(stage, 340f);
         notice.Bind(Hider(ribbon.gameObject, manual: true), Hider(stage.gameObject, manual: false), [figure]);
         stage.gameObject.SetActive(false);
         ribbon.gameObject.SetActive(false);

@@ -43,8 +43,8 @@ public partial class UIBearInfo : MonoBehaviour, IBoundReferences
     public Text Accetext { get; private set; } = null!;
     public UIShowChangeOWner ChangeColor { get; private set; } = null!;
     public UIShowChangeOWner ChangeAcce { get; private set; } = null!;
-    /// <summary>What the panel shows while nothing is chosen (the wardrobe's owner, as dressed), and the hint beside it.</summary>
-    public GameObject? IdleView;
+    /// <summary>What the panel shows while nothing is chosen (what the owner wears, in the wardrobe), and the hint beside it.</summary>
+    public UIOwnerWearing? IdleView;
     public string? IdleHintKey;
     public bool ReferencesBound { get; private set; }
 
@@ -72,8 +72,8 @@ public partial class UIBearInfo : MonoBehaviour, IBoundReferences
         nametext.text = explaintext.text = bearmoneytext.text = "";
         if (IdleView is not null)
         {
-            IdleView.SetActive(true);
-            foreach (var host in owners) host.SettingOwner();
+            IdleView.gameObject.SetActive(true);
+            IdleView.Refresh();
             if (IdleHintKey is not null) explaintext.text = CSVUI.GetUIString(IdleHintKey);
         }
         ColorDrugInfos.SetActive(false);
@@ -83,7 +83,7 @@ public partial class UIBearInfo : MonoBehaviour, IBoundReferences
 
     void Show(GameObject group, string name, string explain, Sprite? picture, Color colour)
     {
-        IdleView?.SetActive(false);
+        IdleView?.gameObject.SetActive(false);
         BearInfos.SetActive(group == BearInfos);
         ColorDrugInfos.SetActive(group == ColorDrugInfos);
         AcceInfos.SetActive(group == AcceInfos);

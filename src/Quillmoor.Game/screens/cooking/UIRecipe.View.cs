@@ -25,9 +25,9 @@ public partial class UIRecipe
     {
         var page = UIKit.Fill(root, "Content" + name);
         page.gameObject.SetActive(false);
-        var plate = UIKit.Panel(page, "Stage", new Vector2(700, 110), new Vector2(-110, 560));
-        var stageName = UIKit.Label(plate.transform, "Name", "", TextSize.Heading, new Vector2(660, 90));
-        var (_, count) = UIKit.IconText(page, "Count", "Icon_Recipe", "", TextSize.Body, new Vector2(300, 100), new Vector2(360, 560));
+        var plate = UIKit.Panel(page, "Stage", new Vector2(580, 110), new Vector2(-200, 560));
+        var stageName = UIKit.Label(plate.transform, "Name", "", TextSize.Heading, new Vector2(540, 90));
+        var (_, count) = UIKit.IconText(page, "Count", "Icon_Recipe", "", TextSize.Body, new Vector2(400, 100), new Vector2(290, 560));
 
         var board = UIKit.Panel(page, "Board", new Vector2(1000, 1000), new Vector2(0, TrackTop - 440f));
         board.raycastTarget = false;
