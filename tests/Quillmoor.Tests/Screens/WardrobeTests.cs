@@ -79,8 +79,12 @@ public class WardrobeTests
         Assert.True(info.ChangeColor.gameObject.activeSelf);
         Assert.False(info.ChangeAcce.gameObject.activeSelf);
         Assert.True(list.colordrugboxes.Single(b => b.ID == 1).Equiped.activeSelf);
+        // the panel, cleared, shows what the owner wears
+        Assert.True(info.IdleView!.gameObject.activeSelf);
+        Assert.Equal(CSVUI.GetUIString("BearClothHint"), info.explaintext.text);
 
         list.Click(1);
+        Assert.False(info.IdleView.gameObject.activeSelf);
         Assert.Equal(CSVUI.GetUIString("NowEquip"), info.colordrugtext.text);
         Assert.False(Pressable(info.ColordrugBtn));
     }
