@@ -54,6 +54,20 @@ public static partial class UIGallery
             ((UICookBookContent)cooking.book.Contents[0]!).Click(PlayerDataFood.GetRandomPlayerFood());
         }));
         AddPage("cookbook-beverage", canvas => ReviewBears(canvas, (_, _, cooking) => cooking.book.OpenMenuContent(1)));
+        AddPage("kitchen-cooking-buttons", canvas =>
+        {
+            canvas.gameObject.AddComponent<KitchenPage>().Begin(canvas, false, false);
+            new GameObject("ReviewButtons").AddComponent<ReviewRunner>().StartCoroutine(CookingButtonsOnKitchen());
+        });
+    }
+
+    /// <summary>Once the kitchen stands: its recipe and cook book buttons, the recipe's badge raised.</summary>
+    static IEnumerator CookingButtonsOnKitchen()
+    {
+        GameObject? kitchen;
+        while ((kitchen = GameObject.Find("KitchenCanvas")) is null) yield return null;
+        var (recipeBadge, _) = CookingButtons.Build(kitchen.transform, () => { }, () => { });
+        recipeBadge.SetActive(true);
     }
 
     static void ReviewBears(RectTransform canvas, Action<UIBear, UIBearCloth, (UIRecipe recipe, UICookBook book)> show) =>

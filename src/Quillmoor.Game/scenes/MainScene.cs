@@ -87,11 +87,11 @@ public static class MainScene
         shortage.transform.SetAsLastSibling();
     }
 
-    /// <summary>The recipe menu and the cook book, over the kitchen view whose buttons open them.</summary>
+    /// <summary>The recipe menu and the cook book, over the kitchen view whose buttons open them through the hotel's protocol.</summary>
     static void BuildCookingScreens(RectTransform screens, RestaurantManager kitchen, GameSystemManager manager, NewIconManager icons)
     {
         var (recipe, cookBook) = (UIRecipe.Build(screens), UICookBook.Build(screens));
-        var (recipeBadge, cookBookBadge) = CookingButtons.Build(kitchen.transform.parent!, manager, recipe, cookBook);
+        var (recipeBadge, cookBookBadge) = CookingButtons.Build(kitchen.transform.parent!, () => manager.OpenMenu(recipe), () => manager.OpenMenu(cookBook));
         icons.MainIconObjs[MainIcon.Recipe] = recipeBadge;
         icons.MainIconObjs[MainIcon.CookBook] = cookBookBadge;
     }

@@ -215,6 +215,21 @@ public class CookingTests
     }
 
     [Fact]
+    public void The_kitchens_buttons_carry_the_recipe_and_cook_book_badges_and_the_bear_button_the_bears()
+    {
+        using var bed = Bed(20, "0,1|1,1", badges: "RecipeFoodContent,2|BearContent,1");
+        bed.Host.Tick();
+        Assert.True(HeadlessHost.Require("KitchenCanvas/RecipeButton/New").activeSelf);
+        Assert.False(HeadlessHost.Require("KitchenCanvas/CookBookButton/New").activeSelf);
+        Assert.True(HeadlessHost.Require<BottomMenuBtn>("Canvas/BottomMenu/Bear").newicon!.activeSelf);
+
+        Recipe(bed).boxes[1].getbtn.onClick.Invoke();
+        bed.Host.Tick();
+        Assert.False(HeadlessHost.Require("KitchenCanvas/RecipeButton/New").activeSelf);
+        Assert.True(HeadlessHost.Require("KitchenCanvas/CookBookButton/New").activeSelf);
+    }
+
+    [Fact]
     public void The_recipe_menu_and_the_cook_book_open_over_the_kitchen_and_the_back_key_closes_them()
     {
         using var bed = Bed(0);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
-using Quillmoor.Game.Hotel;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Screens;
@@ -78,14 +77,12 @@ public partial class UIRecipeBox
 public static class CookingButtons
 {
     /// <summary>
-    /// The recipe and cook book buttons at the top left of the kitchen view; each opens its menu through the
-    /// hotel's protocol, over the kitchen. Their badges are the recipe's and the cook book's.
+    /// The recipe and cook book buttons at the top left of the kitchen view, running <paramref name="openRecipe"/>
+    /// and <paramref name="openCookBook"/>; their badges are the recipe's and the cook book's.
     /// </summary>
-    public static (GameObject recipeBadge, GameObject cookBookBadge) Build(Transform kitchen, GameSystemManager manager, UIRecipe recipe, UICookBook cookBook)
-    {
-        return (Round(kitchen, "RecipeButton", "Icon_Recipe", new Vector2(-450, 860), () => manager.OpenMenu(recipe)),
-            Round(kitchen, "CookBookButton", "Icon_CookBook", new Vector2(-315, 860), () => manager.OpenMenu(cookBook)));
-    }
+    public static (GameObject recipeBadge, GameObject cookBookBadge) Build(Transform kitchen, Action openRecipe, Action openCookBook) =>
+        (Round(kitchen, "RecipeButton", "Icon_Recipe", new Vector2(-450, 860), openRecipe),
+            Round(kitchen, "CookBookButton", "Icon_CookBook", new Vector2(-315, 860), openCookBook));
 
     static GameObject Round(Transform parent, string name, string icon, Vector2 position, Action open)
     {
