@@ -63,8 +63,9 @@ static class CellMarks
     public static GameObject Lock(RectTransform cell)
     {
         var veil = UIKit.Fill(cell, "Block");
-        var image = veil.gameObject.AddComponent<Image>();
-        image.color = StylePalette.Paper.WithAlpha(0.35f);
+        // The cell's own rounded paper, faint: the veil keeps to the card's corners.
+        var image = UIKit.Picture(veil, "Panel", StylePalette.Paper);
+        image.color = Color.white.WithAlpha(0.35f);
         image.raycastTarget = false;
         UIKit.Icon(veil, "Lock", "Icon_Lock", 96f, new Vector2(0, 10));
         return veil.gameObject;

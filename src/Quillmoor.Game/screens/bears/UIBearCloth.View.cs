@@ -101,12 +101,12 @@ public partial class UIColorDrugBox
     {
         var rt = UIKit.Rect(parent, "ColorDrugBox", InteriorCellViews.CellSize);
         UIKit.Picture(rt, "Panel", StylePalette.Paper);
-        var picture = UIKit.Picture(UIKit.Rect(rt, "Picture", new Vector2(230, 230), new Vector2(0, 10)), null, StylePalette.PaperShade);
+        var picture = UIKit.Picture(UIKit.Rect(rt, "Picture", new Vector2(200, 200), new Vector2(0, 24)), null, StylePalette.PaperShade);
         picture.raycastTarget = false;
         picture.preserveAspect = true;
         var press = rt.gameObject.AddComponent<UIClickHandler>();
         var block = CellMarks.Lock(rt);
-        var level = UIKit.Label(block.transform, "Level", "", TextSize.Small, new Vector2(270, 50), new Vector2(0, -100));
+        var level = UIKit.Label(block.transform, "Level", "", TextSize.Small, new Vector2(270, 50), new Vector2(0, -108));
         var worn = CellMarks.Worn(rt);
         rt.gameObject.AddComponent<UIColorDrugBox>().Bind(picture, press, block, level, worn);
         rt.gameObject.SetActive(false);
