@@ -158,7 +158,10 @@ public class WardrobeTests
         Assert.True(info.accemoneytext.activeSelf);
         info.AcceBtn.onClick.Invoke();
         Assert.Equal(CSVUI.Format("BearAccessBuyAccessExplain", 500), PopUpManager.Instance.YesNoPopup.text.text);
+        int commits = bed.Data.Commits.Count;
         Yes();
+        Assert.Equal(bought ? commits + 1 : commits, bed.Data.Commits.Count);
+        if (bought) Assert.Equal(new[] { "FuzzletAcce", "gem" }, bed.Data.Commits[^1].Order(StringComparer.Ordinal));
         Assert.Equal(bought ? 0u : gems, PlayerDataGem.GetGem());
         Assert.Equal(bought, PlayerDataFuzzletAcce.GetHaveAcce(5));
         Assert.False(PlayerDataOwner.GetOnwerInventory().hair_acce.equiped);
