@@ -90,39 +90,13 @@ public sealed partial class Owner : MonoBehaviour, IBoundReferences
         owner ??= GetObj(transform);
         if (owner is null) return false;
         var record = PlayerDataOwner.GetOnwerInventory();
-        if (CSVColorDrug.colordrugdatas.TryGetValue(record.ColorDrug_ID, out var dye))
-            owner.ShowMaterial(dye.Texture_ID, BearObjectPool.GetVisitorMat);
-        else
-            Debug.LogWarning("the owner wears a dye without a row: " + record.ColorDrug_ID);
-        Hair = Wear(record.hair_acce, Hair, HairPool ??= MakePool("HairPool"));
-        Glass = Wear(record.glass_acce, Glass, GlassPool ??= MakePool("GlassPool"));
-        Neck = Wear(record.neck_acce, Neck, NeckPool ??= MakePool("NeckPool"));
-        Wing = Wear(record.wing_acce, Wing, WingPool ??= MakePool("WingPool"));
+        OwnerDressing.Skin(owner, record.ColorDrug_ID, BearObjectPool.GetVisitorMat);
+        bool changed = false;
+        Hair = OwnerDressing.Wear(owner, record.hair_acce, Hair, HairPool ??= OwnerDressing.HiddenPool(gameObject, "HairPool"), ref changed);
+        Glass = OwnerDressing.Wear(owner, record.glass_acce, Glass, GlassPool ??= OwnerDressing.HiddenPool(gameObject, "GlassPool"), ref changed);
+        Neck = OwnerDressing.Wear(owner, record.neck_acce, Neck, NeckPool ??= OwnerDressing.HiddenPool(gameObject, "NeckPool"), ref changed);
+        Wing = OwnerDressing.Wear(owner, record.wing_acce, Wing, WingPool ??= OwnerDressing.HiddenPool(gameObject, "WingPool"), ref changed);
         return true;
-    }
-
-    /// <summary>A slot's pool, hidden: its idle copies lie shown under their holders, and must not be drawn there.</summary>
-    OwnerAccePool MakePool(string poolName)
-    {
-        var pool = gameObject.CreateChild(poolName, false);
-        pool.SetActive(false);
-        return pool.AddComponent<OwnerAccePool>();
-    }
-
-    /// <summary>What a slot wears after dressing: the worn accessory when it is still the one, else the slot's new one from its pool, or none.</summary>
-    OwnerAcce? Wear(AcceData slot, OwnerAcce? worn, OwnerAccePool pool)
-    {
-        if (slot.equiped && worn is not null && worn.ID == slot.ID) return worn;
-        if (worn is not null)
-        {
-            owner!.DetachAccessory(worn.ani);
-            worn.BackTrans();
-        }
-        if (!slot.equiped) return null;
-        var taken = pool.GetObj(slot.ID);
-        if (taken is null) return null;
-        taken.ani = owner!.AttachAccessory(taken.gameObject, taken.mesh);
-        return taken;
     }
 
     protected override void Update()

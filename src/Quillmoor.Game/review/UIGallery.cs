@@ -43,6 +43,7 @@ public static partial class UIGallery
         AddTutorialPages();
         AddInteriorPages();
         AddSettingsPages();
+        AddBearPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -73,6 +74,9 @@ public static partial class UIGallery
 
     /// <summary>The settings screen, its small screens, the quit question and the intro comic.</summary>
     static partial void AddSettingsPages();
+
+    /// <summary>The bear menu, the wardrobe's tabs and change notice, the recipe menu and the cook book.</summary>
+    static partial void AddBearPages();
 
     static void AddFrameworkPages()
     {

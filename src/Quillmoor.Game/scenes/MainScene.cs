@@ -42,7 +42,8 @@ public static class MainScene
         var reward = UIDateReward.Build(screens, UIDateNewDay.Build(screens));
         var mask = UIMaskTutorial.Build(screens, "UIMainMaskTutorial", MainMaskTutorial, "MainMaskTuto", new Vector2(0, -840));
         var talk = UITalk.Build(screens);
-        var interior = UIInterior.Build(screens, hotel, hotel.Managers.OfType<LobbyManager>().First(),
+        var lobby = hotel.Managers.OfType<LobbyManager>().First();
+        var interior = UIInterior.Build(screens, hotel, lobby,
             hotel.Managers.OfType<RoomManager>().First(), hotel.Managers.OfType<EffectManager>().First());
 
         var system = scene.Create("GameSystemManager");
@@ -54,18 +55,46 @@ public static class MainScene
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
-        // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
-        BuildBottomMenu(root, interior, manager);
+        var bar = BuildBottomMenu(root, interior, manager);
+        BuildBearScreens(screens, bar, manager, lobby.owner);
+        BuildCookingScreens(screens, kitchen, manager, icons);
+        bar.SettingBadges(icons);
         BuildSettings(root, screens, manager);
+        // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
-    static void BuildBottomMenu(RectTransform canvas, UIInterior interior, GameSystemManager manager)
+    static BottomMenuButtons BuildBottomMenu(RectTransform canvas, UIInterior interior, GameSystemManager manager)
     {
         var bar = BottomMenuButtons.Build(canvas);
-        foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
+        foreach (var unbuilt in new[] { bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
+        return bar;
+    }
+
+    /// <summary>The bear menu on the bottom bar's bear button, and the wardrobe it opens, the bear button pressed while either shows.</summary>
+    static void BuildBearScreens(RectTransform screens, BottomMenuButtons bar, GameSystemManager manager, Owner owner)
+    {
+        var shortage = UINeedMoney.Build(screens, null, null);
+        var wardrobe = UIBearCloth.Build(screens, shortage, owner);
+        var bears = UIBear.Build(screens, shortage, owner, () =>
+        {
+            manager.OpenMenu(wardrobe);
+            bar.Bear.ClickBtn();
+            wardrobe.PlusOutAction(bar.Bear);
+        });
+        ScreenTabs.BindButton(bar.Bear, bears, manager);
+        shortage.transform.SetAsLastSibling();
+    }
+
+    /// <summary>The recipe menu and the cook book, over the kitchen view whose buttons open them through the hotel's protocol.</summary>
+    static void BuildCookingScreens(RectTransform screens, RestaurantManager kitchen, GameSystemManager manager, NewIconManager icons)
+    {
+        var (recipe, cookBook) = (UIRecipe.Build(screens), UICookBook.Build(screens));
+        var (recipeBadge, cookBookBadge) = CookingButtons.Build(kitchen.transform.parent!, () => manager.OpenMenu(recipe), () => manager.OpenMenu(cookBook));
+        icons.MainIconObjs[MainIcon.Recipe] = recipeBadge;
+        icons.MainIconObjs[MainIcon.CookBook] = cookBookBadge;
     }
 
     /// <summary>

@@ -19,15 +19,9 @@ public partial class UIInterior
     /// </summary>
     public static UIInterior Build(Transform parent, HotelManager hotel, LobbyManager lobby, RoomManager rooms, EffectManager effects)
     {
-        var go = UIKit.Fill(parent, "UIInterior").gameObject;
-        go.SetActive(false);
+        var menu = ScreenTabs.Menu<UIInterior>(parent, "UIInterior", "InteriorTitle");
+        var go = menu.gameObject;
         var root = go.transform;
-        go.AddComponent<Image>().color = StylePalette.PaperShade;
-        var menu = go.AddComponent<UIInterior>();
-        var plate = UIKit.Rect(root, "Title", new Vector2(520, 120), new Vector2(0, 850));
-        UIKit.Picture(plate, "Button_Honey", StylePalette.Honey).raycastTarget = false;
-        UIKit.KeyLabel(plate, "Text", "InteriorTitle", TextSize.Heading, new Vector2(480, 96), new Vector2(0, 4));
-        menu.outbtn = UIKit.CloseButton(root, "Close", new Vector2(460, 850));
         menu.MenuBtns = TabKeys.Select((key, i) => (MenuButton?)Tab(root, key, i)).ToArray();
 
         var explain = UIInteriorExplainBox.Build(root, ExplainPosition);
@@ -45,18 +39,7 @@ public partial class UIInterior
         return menu;
     }
 
-    static MenuButton Tab(Transform root, string key, int index)
-    {
-        var rt = UIKit.Rect(root, "Tab" + index, new Vector2(236, UIKit.ButtonHeight), new Vector2(-375 + index * 250, 728));
-        var normal = UIKit.Picture(UIKit.Fill(rt, "Off"), "Panel", StylePalette.Paper);
-        var selected = UIKit.Picture(UIKit.Fill(rt, "On"), "Button_Honey", StylePalette.Honey);
-        UIKit.KeyLabel(rt, "Text", key, TextSize.Body, new Vector2(210, 96), new Vector2(0, 4));
-        var button = rt.gameObject.AddComponent<Button>();
-        var tab = rt.gameObject.AddComponent<MenuButton>();
-        tab.Bind(button, normal, selected);
-        tab.SettingBtn(false);
-        return tab;
-    }
+    static MenuButton Tab(Transform root, string key, int index) => ScreenTabs.Tab(root, key, index, new Vector2(-375 + index * 250, 728));
 
     /// <summary>A tab's page: the list and the completion label above it, and the hidden cell template.</summary>
     static (RectTransform page, UIInteriorItemContent<TBox>.ListParts parts) Page<TBox>(Transform root, string name, UIInteriorExplainBox explain, Func<Transform, GameObject> cell)
@@ -167,13 +150,5 @@ public partial class UIInteriorSetting
 public partial class UIInterior
 {
     /// <summary>The bottom bar's interior button opens the menu through the hotel's protocol and is released when it closes.</summary>
-    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager)
-    {
-        button.btn.onClick.AddListener(() =>
-        {
-            button.ClickBtn();
-            manager.OpenMenu(menu);
-            menu.PlusOutAction(button);
-        });
-    }
+    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager) => ScreenTabs.BindButton(button, menu, manager);
 }

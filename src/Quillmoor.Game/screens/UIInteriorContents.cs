@@ -35,13 +35,7 @@ public abstract class UIInteriorItemContent<TBox> : UIControlContent, IBoundRefe
     }
 
     /// <summary>Sizes the pool to <paramref name="count"/> shown cells, collecting the cells again when the children changed.</summary>
-    protected void Pool(int count)
-    {
-        int before = ObjPar.childCount;
-        ControlObject.ControlObjPool(ObjPar, template, count, true);
-        if (before != ObjPar.childCount || boxes.Count != ObjPar.childCount)
-            boxes = Enumerable.Range(0, ObjPar.childCount).Select(i => ObjPar.GetChild(i).GetComponent<TBox>()!).ToList();
-    }
+    protected void Pool(int count) => boxes = CellPool.Size(ObjPar, template, count, boxes);
 
     /// <summary>What every list does after its cells are filled: the panel empty, nothing chosen, the content sized.</summary>
     protected void Finish(int count, Action? _act)

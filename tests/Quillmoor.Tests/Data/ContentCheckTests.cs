@@ -167,6 +167,9 @@ public class ContentCheckTests : TableTest
             {
                 Assert.Equal(stage.FoodIDList.Count, stage.CountList.Count);
                 Assert.All(stage.FoodIDList, id => Assert.True(has(id)));
+                // The recipe screen lays a stage out as four dishes down its marker's track.
+                Assert.Equal(Quillmoor.Game.Screens.UIRecipeContent.DishesPerStage, stage.FoodIDList.Count);
+                Assert.True(stage.CountList.Zip(stage.CountList.Skip(1)).All(p => p.First < p.Second), $"stage {stage.Index}'s thresholds rise");
             }
 
         Assert.Equal(new[] { "Alba", "Cook", "DailyDone", "GuestBye", "Hotel", "Obnox" }, CSVDailyMission.missiondatas.Keys.Order(StringComparer.Ordinal));

@@ -14,7 +14,7 @@ public static class IconArt
         "Icon_Service_Towel", "Icon_Service_Pillow", "Icon_Service_Tea", "Icon_Service_Broom",
         "Icon_Trash_Off", "Icon_Trash_On", "Icon_Trash_Glow", "Icon_Dust_0", "Icon_Dust_1", "Icon_Dust_2", "Icon_DustMonster_On", "Icon_DustMonster_Off",
         "Icon_Cleaner", "Icon_CleanFinish", "Icon_Repair", "Icon_Zzz", "Icon_Close", "Icon_Back", "Icon_Settings", "Icon_Shop", "Icon_Bear", "Icon_Interior",
-        "Icon_Gacha", "Icon_RoomCard", "Icon_Mission", "Icon_Recipe", "Icon_Kitchen", "Icon_Pumtube", "Icon_Camera", "Icon_ZoomIn", "Icon_ZoomOut",
+        "Icon_Gacha", "Icon_RoomCard", "Icon_Mission", "Icon_Recipe", "Icon_CookBook", "Icon_Kitchen", "Icon_Pumtube", "Icon_Camera", "Icon_ZoomIn", "Icon_ZoomOut",
         "Icon_Music_On", "Icon_Music_Off", "Icon_Sound_On", "Icon_Sound_Off", "Icon_Lock", "Icon_Check", "Icon_Favorite_On", "Icon_Favorite_Off",
         "Icon_Equipped", "Icon_Gift", "Icon_Calendar", "Icon_Event", "Icon_Help", "Icon_Copy", "Icon_Ads", "Icon_Clock", "Icon_Sale",
         "Status_Natural", "Status_Modern", "Status_Cute", "Status_Cool", "Status_Fantasy", "Status_Classic",
@@ -175,6 +175,15 @@ public static class IconArt
                 using (var book = Painter.RoundRect(20, 20, 80, 84, 10)) p.Shape(book, Style.Berry);
                 using (var pg = Painter.RoundRect(30, 28, 62, 68, 6)) p.Shape(pg, Style.Paper, 3);
                 using (var ht = Painter.Heart(61, 60, 30)) p.Fill(ht, Style.Berry);
+                break;
+            case "Icon_CookBook":
+                // An open book of dishes: two paper pages on a honey cover, a bowl drawn on the right page.
+                using (var cover = Painter.RoundRect(10, 26, 100, 76, 12)) p.Shape(cover, Style.Honey);
+                using (var left = Painter.RoundRect(18, 20, 44, 74, 8)) p.Shape(left, Style.Paper, 3);
+                using (var right = Painter.RoundRect(58, 20, 44, 74, 8)) p.Shape(right, Style.Paper, 3);
+                foreach (var y in new[] { 40f, 54f, 68f }) p.Line(27, y, 52, y, Style.InkMuted, 4);
+                using (var bowl = Painter.Oval(80, 62, 15, 10)) p.Shape(bowl, Style.Mint, 3);
+                p.Line(70, 50, 74, 40, Style.InkMuted, 3); p.Line(84, 50, 88, 40, Style.InkMuted, 3);
                 break;
             case "Icon_Kitchen":
                 using (var pan = Painter.Oval(54, 70, 38, 24)) p.Shape(pan, Style.Steel);

@@ -195,6 +195,14 @@ public static partial class UIKit
         return image;
     }
 
+    /// <summary>Gives a kit button another of the kit's looks, kept when it is pressed and let go.</summary>
+    public static void SetLook(Button button, KitButton style)
+    {
+        if (button.targetGraphic is not Image image) return;
+        SetPicture(image, "Button_" + style, ButtonColor(style));
+        button.GetComponent<KitButtonLook>()?.Setting(image, style);
+    }
+
     public static Color ButtonColor(KitButton style) => style switch
     {
         KitButton.Honey => StylePalette.Honey,
