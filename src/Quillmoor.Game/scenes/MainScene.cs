@@ -35,6 +35,7 @@ public static class MainScene
         var hotel = HotelManager.Build(root);
         UIZoomInZoomOut.Build(root, camera);
         MainTopUI.Build(root);
+        var bar = BottomMenuButtons.Build(root);
         // The screens lie on a second canvas of the same name over the kitchen view's, so that they also
         // show while the kitchen is open; their paths stay "Canvas/Screens/...".
         var overlay = Canvas.CreateRoot("Canvas", ScreensCanvasOrder);
@@ -52,19 +53,41 @@ public static class MainScene
         var kitchen = RestaurantManager.Build(screens, manager.CloseRestaurant);
         RestaurantManager.BuildButton(root, manager.GoRestaurant);
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
+        var gacha = BuildShopScreens(root, screens, bar, manager);
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
-        var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
+        var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, gacha);
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
-        BuildBottomMenu(root, interior, manager);
+        BuildBottomMenu(bar, interior, manager);
         manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
-    static void BuildBottomMenu(RectTransform canvas, UIInterior interior, GameSystemManager manager)
+    static void BuildBottomMenu(BottomMenuButtons bar, UIInterior interior, GameSystemManager manager)
     {
-        var bar = BottomMenuButtons.Build(canvas);
-        foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
+        foreach (var unbuilt in new[] { bar.Bear, bar.Mission }) unbuilt.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
+    }
+
+    /// <summary>
+    /// The draw menu, the time sale and the shop with the shortage panel over them, the special package
+    /// offer, the bar's draw and shop buttons and the hotel's time-sale button; the store's grants.
+    /// </summary>
+    static UIGacha BuildShopScreens(RectTransform canvas, RectTransform screens, BottomMenuButtons bar, GameSystemManager manager)
+    {
+        var shop = UIShop.Build(screens);
+        var needMoney = UINeedMoney.Build(screens, shop, bar.Shop);
+        UINeedMoney.SaveBeforeOutActionOpenui = GameSystemManager.SaveBeforeOutActionOpenui;
+        UINeedMoney.StaticOpenMenu = GameSystemManager.StaticOpenMenu;
+        UINeedMoney.s_ClosePumtube = () => GameSystemManager.ClosePumtube_Act?.Invoke();
+        var gacha = UIGacha.Build(screens, needMoney);
+        var sale = UITimeSale.Build(screens, needMoney);
+        PopUpSPackage.Build(screens);
+        needMoney.transform.SetAsLastSibling();
+        UITimeSale.BuildButton(canvas, () => manager.OpenMenu(sale));
+        ScreenFrame.BindButton(bar.Gacha, gacha, manager);
+        ScreenFrame.BindButton(bar.Shop, shop, manager);
+        ShopGrants.Install();
+        return gacha;
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

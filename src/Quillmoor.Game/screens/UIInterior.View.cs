@@ -167,13 +167,5 @@ public partial class UIInteriorSetting
 public partial class UIInterior
 {
     /// <summary>The bottom bar's interior button opens the menu through the hotel's protocol and is released when it closes.</summary>
-    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager)
-    {
-        button.btn.onClick.AddListener(() =>
-        {
-            button.ClickBtn();
-            manager.OpenMenu(menu);
-            menu.PlusOutAction(button);
-        });
-    }
+    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager) => ScreenFrame.BindButton(button, menu, manager);
 }
