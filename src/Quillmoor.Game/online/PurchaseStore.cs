@@ -169,8 +169,13 @@ public static class StorePurchases
         }
         catch (Exception e)
         {
-            Debug.LogWarning("the purchase of " + receipt.Product + " was not granted; it stays with the store: " + e.Message);
-            return;
+            // A failure after the commit (showing what was received) leaves the grant stored: the purchase is done.
+            if (!PlayerDataStoreReceipt.Granted(receipt.TransactionId))
+            {
+                Debug.LogWarning("the purchase of " + receipt.Product + " was not granted; it stays with the store: " + e.Message);
+                return;
+            }
+            Debug.LogWarning("the purchase of " + receipt.Product + " was granted, but showing it failed: " + e.Message);
         }
         Store?.Finish(receipt);
     }
