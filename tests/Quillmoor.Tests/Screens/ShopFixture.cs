@@ -44,6 +44,7 @@ sealed class ShopBed : IDisposable
     public ShopBed(uint level = 2, string rooms = AllRooms)
     {
         Bed.Tables
+            .Asset("UI", "key,text\nCountBear,{0}마리\nCountMeal,{0}마리\nCountTimes,{0}번\nPopUpTakeGem,Gems {0}\nPopUpTakeGold,Gold {0}")
             .Asset("Room", "id,name,explain,rare,skill,main,sub,price",
                 "1,R1,x,0,Gold,Natural,Cute,M|0", "2,R2,x,0,Gold,Natural,Cute,M|0", "3,R3,x,1,Gold,Natural,Cute,M|0",
                 "4,R4,x,2,Gold,Natural,Cute,M|0", "11,R11,x,0,Gold,Natural,Cute,M|500", "12,R12,x,1,Gold,Natural,Cute,G|40",
@@ -59,6 +60,7 @@ sealed class ShopBed : IDisposable
         {
             Store.Checkout = Checkout;
             StorePurchases.Store = Store;
+            AdsManager.ResetForTests();
             AdsManager.FirstNetwork = Ads;
             AdsManager.SecondNetwork = new ScriptedSecondNetwork { Ready = false };
             AdsManager.Initial();
@@ -100,8 +102,23 @@ sealed class ShopBed : IDisposable
         Host.Tick();
     }
 
+    /// <summary>Whether a kit button shows its enabled (honey) look rather than the grey one.</summary>
+    public static bool LooksOn(Button button)
+    {
+        var image = (Image)button.targetGraphic!;
+        var honey = UIKit.Sprite("Button_Honey");
+        return honey is null ? image.color == UIKit.ButtonColor(KitButton.Honey) : image.sprite == honey;
+    }
+
     public UIShopBox ShopBox(IAPProducts product) =>
         Shop.Contents.OfType<UIShopContent>().SelectMany(c => c.boxes).Single(b => b.ID == product);
 
-    public void Dispose() => Bed.Dispose();
+    public void Dispose()
+    {
+        AdsManager.ResetForTests();
+        StorePurchases.Store = null;
+        StorePurchases.Refusal = null;
+        StorePurchases.DefaultGrant = null;
+        Bed.Dispose();
+    }
 }
