@@ -71,13 +71,22 @@ public static class StorePurchases
         Store = null;
         Refusal = null;
         DefaultGrant = null;
-        inFlight.Clear();
     });
 
     static readonly HashSet<IAPProducts> inFlight = new();
 
-    /// <summary>The store; start-up sets it (the stand-in on this machine).</summary>
-    public static IPurchaseStore? Store { get; set; }
+    /// <summary>The store; start-up sets it (the stand-in on this machine). Another store has no purchase of this one running.</summary>
+    public static IPurchaseStore? Store
+    {
+        get => store;
+        set
+        {
+            store = value;
+            inFlight.Clear();
+        }
+    }
+
+    static IPurchaseStore? store;
 
     /// <summary>
     /// Why a product cannot be bought now (the interface text key of the notice), or null when it can; the
@@ -87,9 +96,6 @@ public static class StorePurchases
 
     /// <summary>The grant of a product whose completion arrives without one (a purchase handed back at start); the shop installs it.</summary>
     public static Func<IAPProducts, Action?>? DefaultGrant { get; set; }
-
-    /// <summary>The notice shown when a product is refused, the store is missing or a purchase is still running.</summary>
-    public static Action<string>? Notice { get; set; }
 
     /// <summary>The price label of a product: the store's text, or empty when the store has none.</summary>
     public static string PriceText(IAPProducts product) => Store?.PriceText(product) ?? "";
@@ -109,13 +115,13 @@ public static class StorePurchases
         if (Store is null)
         {
             Debug.LogWarning("no store: the purchase of " + product + " is not started");
-            Notice?.Invoke("StoreUnavailable");
+            Notice("StoreUnavailable");
             return false;
         }
         if (inFlight.Contains(product)) return false;
         if (Refusal?.Invoke(product) is { } refused)
         {
-            Notice?.Invoke(refused);
+            Notice(refused);
             return false;
         }
         inFlight.Add(product);
@@ -134,6 +140,8 @@ public static class StorePurchases
         });
         return true;
     }
+
+    static void Notice(string key) => GameSeams.Current.SimpleNotice(Data.CSVUI.GetUIString(key));
 
     /// <summary>
     /// The purchases the store still holds unconfirmed, granted through the default grant of their product;

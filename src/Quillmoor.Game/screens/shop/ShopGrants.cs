@@ -45,7 +45,6 @@ public static class ShopGrants
     {
         StorePurchases.Refusal = Refusal;
         StorePurchases.DefaultGrant = GetActionByProductID;
-        StorePurchases.Notice = key => PopUpManager.OpenSimpleNotice(Data.CSVUI.GetUIString(key));
         Engine.MainThread.Post(StorePurchases.Restore);
     }
 
