@@ -30,7 +30,9 @@ sealed class ScriptedCheckout : IStoreCheckout
 /// The main scene over a small hotel with a stand-in store answered by the test and scripted ad networks:
 /// set 0 (reached at level 0) holds rooms 1, 2 (C), 3 (B) and 4 (A); set 1 (reached at level 2) holds
 /// 11 (C, 500 gold), 12 (B, 40 gems), 13 (A, 900 gold) and 14 (S, 100 gems) and costs 3000 gold in the book.
-/// The level's draw prices are 500 gold and 30 gems; the guides of the main screen and the draw menu are done.
+/// The level's draw prices are 500 gold and 30 gems. The day's offers: 1000 gold for 300 gold, 20 gems for a video,
+/// 500 gold for 15 gems, 5 gems for 100 gold, 3 cards of room 14 for a video, 9 gems for 40 gems. The guides
+/// of the main screen and the draw menu are done.
 /// </summary>
 sealed class ShopBed : IDisposable
 {
@@ -53,7 +55,7 @@ sealed class ShopBed : IDisposable
             .Asset("Level", "level,rewards,unlock,exp,gold,gem", "0,M|0,SET_0,100,500,30", "1,M|0,Bear_7,100,500,30",
                 "2,M|0,SET_1,100,500,30", "3,M|0,Bear_1,100,500,30")
             .Asset("TimeSale", "slot,kind,min,max,gold,gem", "0,M,1000,1000,300,0", "1,G,20,20,0,0", "2,M,500,500,0,15",
-                "3,G,5,5,100,0", "4,M,700,700,0,0", "5,G,9,9,0,40");
+                "3,G,5,5,100,0", "4,R|S,3,3,0,0", "5,G,9,9,0,40");
         Bed.With("level", level + "X0").With("room", rooms).With("tutorial", "Main,True|Gacha,True");
         PopUpManager.Build();
         Bed.Start(_ =>
@@ -78,6 +80,19 @@ sealed class ShopBed : IDisposable
     {
         Bed.Tap(path);
         Host.Tick();
+    }
+
+    /// <summary>Taps through the draw-result and the received-items pop-ups, item after item, until both have closed.</summary>
+    public void TapThroughResults()
+    {
+        var m = PopUpManager.Instance;
+        bool Showing() => m.gachapopup.gameObject.activeSelf || m.takepopup.gameObject.activeSelf;
+        for (int i = 0; i < 200 && Showing(); i++)
+        {
+            Host.Tap(new System.Numerics.Vector2(540, 960));
+            Host.Tick(4);
+        }
+        Assert.False(Showing());
     }
 
     /// <summary>Presses a button as a tap would, then lets the posted answers arrive.</summary>
