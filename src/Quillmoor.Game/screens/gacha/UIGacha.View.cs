@@ -142,7 +142,7 @@ public partial class UIGachaContentGacha
         var c = card.transform;
         UIKit.Panel(c, "PotShade", new Vector2(300, 300), new Vector2(-330, 40), shade: true).raycastTarget = false;
         UIKit.Icon(c, "Pot", picture, 260f, new Vector2(-330, 40));
-        UIKit.KeyLabel(c, "Name", nameKey, TextSize.Title, new Vector2(320, 80), new Vector2(-330, -160));
+        UIKit.KeyLabel(c, "Name", nameKey, TextSize.Heading, new Vector2(300, 70), new Vector2(-330, -150));
         var explain = UIKit.Label(c, "Explain", "", TextSize.Small, new Vector2(300, 150), new Vector2(0, 90), StylePalette.MutedText);
         var bigExplain = UIKit.Label(c, "BigExplain", "", TextSize.Small, new Vector2(300, 150), new Vector2(330, 90), StylePalette.MutedText);
         var one = UIKit.Button(c, name == "GoldPot" ? "GoldBtn" : "GemBtn", "", KitButton.Honey, new Vector2(300, 140), new Vector2(0, -110));

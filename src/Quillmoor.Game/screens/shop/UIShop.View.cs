@@ -87,7 +87,9 @@ public static class UIShopBoxView
         var cover = UIKit.Fill(card, "Block");
         var shade = cover.gameObject.AddComponent<Image>();
         shade.color = StylePalette.Outline.WithAlpha(0.55f);
-        UIKit.KeyLabel(cover, "Text", "ShopBought", TextSize.Title, new Vector2(440, 100), color: StylePalette.Paper);
+        var plate = UIKit.Rect(cover, "Plate", new Vector2(340, 110));
+        UIKit.Picture(plate, "Button_Berry", StylePalette.Berry).raycastTarget = false;
+        UIKit.KeyLabel(plate, "Text", "ShopBought", TextSize.Title, new Vector2(320, 100), new Vector2(0, 4), StylePalette.Paper);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

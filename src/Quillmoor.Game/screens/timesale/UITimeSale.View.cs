@@ -14,8 +14,8 @@ public partial class UITimeSale
         var root = sale.transform;
         UIKit.KeyLabel(root, "Explain", "TimeSaleExplain", TextSize.Body, new Vector2(900, 70), new Vector2(0, 735), StylePalette.MutedText);
         var boxes = Enumerable.Range(0, Save.TimeSaleInventory.Count)
-            .Select(i => UITimeSaleBox.Build(root, i, new Vector2((i % 2 == 0 ? -1 : 1) * 250f, 440f - (i / 2) * 500f))).ToArray();
-        var reset = UIKit.KeyButton(root, "Reset", "TimeSaleReset", KitButton.Sky, new Vector2(460, UIKit.ButtonHeight), new Vector2(0, -820), "Icon_Gem");
+            .Select(i => UITimeSaleBox.Build(root, i, new Vector2((i % 2 == 0 ? -1 : 1) * 250f, 460f - (i / 2) * 470f))).ToArray();
+        var reset = UIKit.KeyButton(root, "Reset", "TimeSaleReset", KitButton.Sky, new Vector2(460, UIKit.ButtonHeight), new Vector2(0, -800), "Icon_Gem");
         sale.Bind(boxes, reset, sale.outbtn!, needMoney);
         return sale;
     }
@@ -25,19 +25,21 @@ public partial class UITimeSaleBox
 {
     public static UITimeSaleBox Build(Transform parent, int index, Vector2 position)
     {
-        var card = UIKit.Panel(parent, "Box" + index, new Vector2(480, 470), position);
+        var card = UIKit.Panel(parent, "Box" + index, new Vector2(480, 440), position);
         card.raycastTarget = false;
         var c = card.transform;
         var gold = UIKit.Icon(c, "GoldObj", "Icon_Gold", 170f, new Vector2(0, 80)).gameObject;
         var gem = UIKit.Icon(c, "GemObj", "Icon_Gem", 170f, new Vector2(0, 80)).gameObject;
         var room = UITimeSaleBoxRoomBox.Build(c);
-        var name = UIKit.Label(c, "nametext", "", TextSize.Body, new Vector2(440, 64), new Vector2(0, -85));
-        var goldBtn = UIKit.Button(c, "goldbtn", "", KitButton.Honey, new Vector2(300, UIKit.ButtonHeight), new Vector2(0, -175), "Icon_Gold");
-        var gemBtn = UIKit.Button(c, "gembtn", "", KitButton.Sky, new Vector2(300, UIKit.ButtonHeight), new Vector2(0, -175), "Icon_Gem");
-        var freeBtn = UIKit.KeyButton(c, "freebtn", "TimeSaleFree", KitButton.Mint, new Vector2(300, UIKit.ButtonHeight), new Vector2(0, -175), "Icon_Ads");
+        var name = UIKit.Label(c, "nametext", "", TextSize.Body, new Vector2(440, 64), new Vector2(0, -75));
+        var goldBtn = UIKit.Button(c, "goldbtn", "", KitButton.Honey, new Vector2(300, UIKit.ButtonHeight), new Vector2(0, -160), "Icon_Gold");
+        var gemBtn = UIKit.Button(c, "gembtn", "", KitButton.Sky, new Vector2(300, UIKit.ButtonHeight), new Vector2(0, -160), "Icon_Gem");
+        var freeBtn = UIKit.KeyButton(c, "freebtn", "TimeSaleFree", KitButton.Mint, new Vector2(400, UIKit.ButtonHeight), new Vector2(0, -160), "Icon_Ads");
         var cover = UIKit.Fill(c, "lockObj");
         cover.gameObject.AddComponent<Image>().color = StylePalette.Outline.WithAlpha(0.55f);
-        UIKit.KeyLabel(cover, "Text", "TimeSaleSoldOut", TextSize.Title, new Vector2(440, 100), color: StylePalette.Paper);
+        var plate = UIKit.Rect(cover, "Plate", new Vector2(340, 110));
+        UIKit.Picture(plate, "Button_Berry", StylePalette.Berry).raycastTarget = false;
+        UIKit.KeyLabel(plate, "Text", "TimeSaleSoldOut", TextSize.Title, new Vector2(320, 100), new Vector2(0, 4), StylePalette.Paper);
         cover.gameObject.SetActive(false);
         var box = card.gameObject.AddComponent<UITimeSaleBox>();
         box.Bind(name, goldBtn, gemBtn, freeBtn, Label(goldBtn), Label(gemBtn), gold, gem, room, cover.gameObject);

@@ -100,8 +100,6 @@ public partial class UITimeSaleBox : MonoBehaviour, IBoundReferences
         goldbtn.onClick.RemoveAllListeners();
         gembtn.onClick.RemoveAllListeners();
         freebtn.onClick.RemoveAllListeners();
-        lockObj.SetActive(data.Soldout);
-        if (data.Soldout) return;
         GoldObj.SetActive(data.type == TimeSaleType.Gold);
         GemObj.SetActive(data.type == TimeSaleType.Gem);
         roombox.gameObject.SetActive(data.type == TimeSaleType.Room);
@@ -117,22 +115,17 @@ public partial class UITimeSaleBox : MonoBehaviour, IBoundReferences
         freebtn.gameObject.SetActive(price == 0);
         goldbtn.gameObject.SetActive(price > 0 && gold);
         gembtn.gameObject.SetActive(price > 0 && !gold);
+        var text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        goldtext.text = gemtext.text = text;
+        // A sold offer still shows what it gave, under its cover, and its buttons stay without a purchase.
+        lockObj.SetActive(data.Soldout);
+        if (data.Soldout) return;
         if (price == 0)
         {
             freebtn.onClick.AddListener(() => AdsManager.ShowAds(AdsType.TimeSale, () => Buy(data, _index, date, null)));
             return;
         }
-        var text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (gold)
-        {
-            goldtext.text = text;
-            goldbtn.onClick.AddListener(() => Buy(data, _index, date, _needMoney));
-        }
-        else
-        {
-            gemtext.text = text;
-            gembtn.onClick.AddListener(() => Buy(data, _index, date, _needMoney));
-        }
+        (gold ? goldbtn : gembtn).onClick.AddListener(() => Buy(data, _index, date, _needMoney));
     }
 
     /// <summary>
