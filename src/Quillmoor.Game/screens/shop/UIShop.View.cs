@@ -58,11 +58,11 @@ public static class UIShopBoxView
         GameObject? first = null, only = null, held = null;
         Text? heldText = null;
         if (ShopGrants.GemProducts.Contains(product) || ShopGrants.GoldProducts.Contains(product))
-            first = Ribbon(c, "First", "ShopFirstDouble", StylePalette.Berry);
-        if (ShopGrants.OneTime.Contains(product)) only = Ribbon(c, "Only", "ShopOnlyOnce", StylePalette.Sky);
+            first = Ribbon(c, "First", "ShopFirstDouble", KitButton.Berry);
+        if (ShopGrants.OneTime.Contains(product)) only = Ribbon(c, "Only", "ShopOnlyOnce", KitButton.Sky);
         if (ShopGrants.ThirtyDay.Contains(product))
         {
-            held = Ribbon(c, "Fixed", "ShopHeld", StylePalette.Mint);
+            held = Ribbon(c, "Fixed", "ShopHeld", KitButton.Mint);
             heldText = UIKit.Label(held.transform, "Days", "", TextSize.Small, new Vector2(200, 60), new Vector2(0, -64));
         }
         var block = ShopGrants.OneTime.Contains(product) ? Cover(c) : null;
@@ -72,10 +72,10 @@ public static class UIShopBoxView
     }
 
     /// <summary>A mark in the box's upper left corner, hidden until the box shows it.</summary>
-    static GameObject Ribbon(Transform card, string name, string key, Color color)
+    static GameObject Ribbon(Transform card, string name, string key, KitButton style)
     {
         var rt = UIKit.Rect(card, name, new Vector2(200, 64), new Vector2(-130, 180));
-        UIKit.Picture(rt, "Button_Honey", color).raycastTarget = false;
+        UIKit.Picture(rt, "Button_" + style, UIKit.ButtonColor(style)).raycastTarget = false;
         UIKit.KeyLabel(rt, "Text", key, TextSize.Small, new Vector2(180, 56), new Vector2(0, 2), StylePalette.Paper);
         rt.gameObject.SetActive(false);
         return rt.gameObject;
