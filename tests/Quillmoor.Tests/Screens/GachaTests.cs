@@ -231,6 +231,7 @@ public class GachaTests
         Assert.True(PlayerDataUnlockSet.GetSetFlag(1));
         Assert.Equal(0u, PlayerDataMoney.GetMoney());
         Assert.Equal(building + 1, PlayerDataBuilding.GetBuildingData(1).Level);
+        Assert.True(PopUpManager.Instance.takepopup.gameObject.activeSelf);
         Assert.Equal(CSVUI.GetUIString("GachaAdsDown"), box.BtnText.text);
         Assert.False(box.Rooms[0].RoomImage.grayscale);
         bed.Press(box.btn);
