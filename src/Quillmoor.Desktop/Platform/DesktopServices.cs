@@ -33,6 +33,7 @@ internal static class DesktopServices
             Analytics.Sink = new FileAnalyticsSink(Path.Combine(options.DataFolder, "analytics.log"));
             ShareSheet.Backend = new DesktopShareSheet(options.DataFolder);
             OnlineServices.UseLocal(options.DataFolder, services);
+            if (StorePurchases.Store is SimulatedStore store) store.Checkout = new LazyCheckout();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -42,4 +43,10 @@ internal static class DesktopServices
             Analytics.Sink = new MemoryAnalyticsSink();
         }
     }
+}
+
+/// <summary>The payment sheet is built when the first purchase asks for it, once the window and its canvases exist.</summary>
+internal sealed class LazyCheckout : IStoreCheckout
+{
+    public void Ask(IAPProducts product, string price, Action<PurchaseOutcome> answer) => StoreCheckoutPanel.Instance.Ask(product, price, answer);
 }

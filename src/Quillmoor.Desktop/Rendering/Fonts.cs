@@ -38,6 +38,7 @@ internal sealed class Fonts : IDisposable
         for (int c = 0x20; c <= 0x7E; c++) yield return c;
         for (int c = 0xA0; c <= 0xFF; c++) yield return c;
         for (int c = 0x2010; c <= 0x205E; c++) yield return c;
+        for (int c = 0x20A0; c <= 0x20BF; c++) yield return c;   // currency signs of store prices
         for (int c = 0x2190; c <= 0x2199; c++) yield return c;   // arrows
         for (int c = 0x25A0; c <= 0x25CF; c++) yield return c;   // squares, circles
         for (int c = 0x2605; c <= 0x2606; c++) yield return c;   // stars

@@ -33,6 +33,7 @@ public sealed class ServiceSettings
     public ContentSettings ContentStore { get; set; } = new();
     public AdSettings Ads { get; set; } = new();
     public CouponSettings Coupon { get; set; } = new();
+    public StoreSettings Store { get; set; } = new();
 
     /// <summary>What the intro's hidden code box compares its entry against.</summary>
     public string IntroAccessCode { get; set; } = "";
@@ -76,6 +77,12 @@ public sealed class ServiceSettings
         public string SecondNetworkGameId { get; set; } = "";
         /// <summary>How long a simulated video runs.</summary>
         public double VideoSeconds { get; set; } = 5;
+    }
+
+    public sealed class StoreSettings
+    {
+        /// <summary>The store's price text of each product, by the product's name; a product without one cannot be bought.</summary>
+        public Dictionary<string, string> Prices { get; set; } = new(StringComparer.Ordinal);
     }
 
     public sealed class CouponSettings

@@ -44,6 +44,7 @@ public static partial class UIGallery
         AddInteriorPages();
         AddSettingsPages();
         AddBearPages();
+        AddShopPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -77,6 +78,9 @@ public static partial class UIGallery
 
     /// <summary>The bear menu, the wardrobe's tabs and change notice, the recipe menu and the cook book.</summary>
     static partial void AddBearPages();
+
+    /// <summary>The draw menu's pots and tabs, the time sale, the shop's tabs and the special package.</summary>
+    static partial void AddShopPages();
 
     static void AddFrameworkPages()
     {

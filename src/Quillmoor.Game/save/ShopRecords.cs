@@ -91,3 +91,37 @@ public abstract class PlayerDataShopFixed : PlayerDataBase<PlayerDataShopFixedIn
         return false;
     }
 }
+
+/// <summary>The store purchases already granted, by the store's transaction id: id "|" 1, entries joined by ",".</summary>
+public sealed class StoreReceiptInven : PlayerDataInventoryBase
+{
+    public readonly RecordMap<int> granted = new();
+
+    public override void Clear() => granted.Clear();
+
+    public override void Setting(string str) => granted.Read(str, ',', 1, PlainFields.Int, '|');
+
+    public override string GetData() => granted.Write(',', PlainFields.WriteInt, '|');
+}
+
+/// <summary>
+/// Which store purchases were granted. A purchase's grant and its mark here are stored in one commit, so a
+/// purchase that the store reports twice, or hands back again at start, pays once.
+/// </summary>
+public abstract class PlayerDataStoreReceipt : PlayerDataBase<StoreReceiptInven>
+{
+    public const string datastr = "storereceipt";
+
+    public static bool Granted(string transaction) => GetInventory(datastr).granted.ContainsKey(transaction);
+
+    /// <summary>Marks the purchase granted; false, with nothing changed, for an id the record cannot hold or one marked already.</summary>
+    public static bool MarkGranted(string transaction)
+    {
+        if (!ShopName.Check(transaction, datastr)) return false;
+        var s = GetInventory(datastr);
+        if (s.granted.ContainsKey(transaction)) return false;
+        s.granted[transaction] = 1;
+        SaveInventory(s, datastr);
+        return true;
+    }
+}

@@ -35,6 +35,7 @@ public static class MainScene
         var hotel = HotelManager.Build(root);
         UIZoomInZoomOut.Build(root, camera);
         MainTopUI.Build(root);
+        var bar = BottomMenuButtons.Build(root);
         // The screens lie on a second canvas of the same name over the kitchen view's, so that they also
         // show while the kitchen is open; their paths stay "Canvas/Screens/...".
         var overlay = Canvas.CreateRoot("Canvas", ScreensCanvasOrder);
@@ -53,10 +54,11 @@ public static class MainScene
         var kitchen = RestaurantManager.Build(screens, manager.CloseRestaurant);
         RestaurantManager.BuildButton(root, manager.GoRestaurant);
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
+        var (gacha, needMoney) = BuildShopScreens(root, screens, bar, manager);
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
-        var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
-        var bar = BuildBottomMenu(root, interior, manager);
-        BuildBearScreens(screens, bar, manager, lobby.owner);
+        var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, gacha);
+        BuildBottomMenu(bar, interior, manager);
+        BuildBearScreens(screens, bar, manager, lobby.owner, needMoney);
         BuildCookingScreens(screens, kitchen, manager, icons);
         bar.SettingBadges(icons);
         BuildSettings(root, screens, manager);
@@ -65,18 +67,15 @@ public static class MainScene
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
-    static BottomMenuButtons BuildBottomMenu(RectTransform canvas, UIInterior interior, GameSystemManager manager)
+    static void BuildBottomMenu(BottomMenuButtons bar, UIInterior interior, GameSystemManager manager)
     {
-        var bar = BottomMenuButtons.Build(canvas);
-        foreach (var unbuilt in new[] { bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
+        bar.Mission.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
-        return bar;
     }
 
     /// <summary>The bear menu on the bottom bar's bear button, and the wardrobe it opens, the bear button pressed while either shows.</summary>
-    static void BuildBearScreens(RectTransform screens, BottomMenuButtons bar, GameSystemManager manager, Owner owner)
+    static void BuildBearScreens(RectTransform screens, BottomMenuButtons bar, GameSystemManager manager, Owner owner, UINeedMoney shortage)
     {
-        var shortage = UINeedMoney.Build(screens, null, null);
         var wardrobe = UIBearCloth.Build(screens, shortage, owner);
         var bears = UIBear.Build(screens, shortage, owner, () =>
         {
@@ -84,7 +83,8 @@ public static class MainScene
             bar.Bear.ClickBtn();
             wardrobe.PlusOutAction(bar.Bear);
         });
-        ScreenTabs.BindButton(bar.Bear, bears, manager);
+        ScreenFrame.BindButton(bar.Bear, bears, manager);
+        ShopGrants.OtherGrant = wardrobe.PackGrant;
         shortage.transform.SetAsLastSibling();
     }
 
@@ -118,6 +118,28 @@ public static class MainScene
         });
         UIScreenShot.Build(canvas, new Vector2(-460, 550));
         manager.gamequitUI = UIGameQuit.Build(screens);
+    }
+
+    /// <summary>
+    /// The draw menu, the time sale and the shop with the shortage panel over them, the special package
+    /// offer, the bar's draw and shop buttons and the hotel's time-sale button; the store's grants.
+    /// </summary>
+    static (UIGacha, UINeedMoney) BuildShopScreens(RectTransform canvas, RectTransform screens, BottomMenuButtons bar, GameSystemManager manager)
+    {
+        var shop = UIShop.Build(screens);
+        var needMoney = UINeedMoney.Build(screens, shop, bar.Shop);
+        UINeedMoney.SaveBeforeOutActionOpenui = GameSystemManager.SaveBeforeOutActionOpenui;
+        UINeedMoney.StaticOpenMenu = GameSystemManager.StaticOpenMenu;
+        UINeedMoney.s_ClosePumtube = () => GameSystemManager.ClosePumtube_Act?.Invoke();
+        var gacha = UIGacha.Build(screens, needMoney);
+        var sale = UITimeSale.Build(screens, needMoney);
+        PopUpSPackage.Build(screens);
+        needMoney.transform.SetAsLastSibling();
+        UITimeSale.BuildButton(canvas, () => manager.OpenMenu(sale));
+        ScreenFrame.BindButton(bar.Gacha, gacha, manager);
+        ScreenFrame.BindButton(bar.Shop, shop, manager);
+        ShopGrants.Install();
+        return (gacha, needMoney);
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

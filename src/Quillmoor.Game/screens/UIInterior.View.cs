@@ -19,7 +19,7 @@ public partial class UIInterior
     /// </summary>
     public static UIInterior Build(Transform parent, HotelManager hotel, LobbyManager lobby, RoomManager rooms, EffectManager effects)
     {
-        var menu = ScreenTabs.Menu<UIInterior>(parent, "UIInterior", "InteriorTitle");
+        var menu = ScreenFrame.Menu<UIInterior>(parent, "UIInterior", "InteriorTitle");
         var go = menu.gameObject;
         var root = go.transform;
         menu.MenuBtns = TabKeys.Select((key, i) => (MenuButton?)Tab(root, key, i)).ToArray();
@@ -39,7 +39,7 @@ public partial class UIInterior
         return menu;
     }
 
-    static MenuButton Tab(Transform root, string key, int index) => ScreenTabs.Tab(root, key, index, new Vector2(-375 + index * 250, 728));
+    static MenuButton Tab(Transform root, string key, int index) => ScreenFrame.Tab(root, key, index, new Vector2(-375 + index * 250, 728));
 
     /// <summary>A tab's page: the list and the completion label above it, and the hidden cell template.</summary>
     static (RectTransform page, UIInteriorItemContent<TBox>.ListParts parts) Page<TBox>(Transform root, string name, UIInteriorExplainBox explain, Func<Transform, GameObject> cell)
@@ -150,5 +150,5 @@ public partial class UIInteriorSetting
 public partial class UIInterior
 {
     /// <summary>The bottom bar's interior button opens the menu through the hotel's protocol and is released when it closes.</summary>
-    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager) => ScreenTabs.BindButton(button, menu, manager);
+    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager) => ScreenFrame.BindButton(button, menu, manager);
 }

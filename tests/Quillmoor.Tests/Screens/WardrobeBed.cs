@@ -61,14 +61,23 @@ static class WardrobeBed
 /// <summary>A store that ends each purchase when the test says, completed or not.</summary>
 sealed class HeldStore : IPurchaseStore
 {
-    public readonly List<(IAPProducts product, Action<PurchaseOutcome> ended)> Started = new();
+    public readonly List<(IAPProducts product, Action<PurchaseOutcome, PurchaseReceipt?> ended)> Started = new();
+    int _transactions;
 
     public string? PriceText(IAPProducts product) => "$0.99";
 
-    public void Purchase(IAPProducts product, Action<PurchaseOutcome> ended) => Started.Add((product, ended));
+    public void Purchase(IAPProducts product, Action<PurchaseOutcome, PurchaseReceipt?> ended) => Started.Add((product, ended));
+
+    /// <summary>Completed purchases the store still holds unconfirmed, as after a stop between payment and grant.</summary>
+    public readonly List<PurchaseReceipt> Held = new();
+
+    public IReadOnlyList<PurchaseReceipt> Unfinished() => Held.ToList();
+
+    public void Finish(PurchaseReceipt receipt) => Held.Remove(receipt);
 
     public void EndAll(PurchaseOutcome outcome)
     {
-        foreach (var (_, ended) in Started.ToList()) ended(outcome);
+        foreach (var (product, ended) in Started.ToList())
+            ended(outcome, outcome == PurchaseOutcome.Completed ? new PurchaseReceipt(product, "held-" + ++_transactions) : null);
     }
 }

@@ -227,7 +227,7 @@ public class WardrobeTests
         offer.buybtn.onClick.Invoke();
         store.EndAll(PurchaseOutcome.Completed);
         Assert.Equal(commits + 1, bed.Data.Commits.Count);
-        Assert.Equal(new[] { "colordrug", "shop" }, bed.Data.Commits[^1].Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "colordrug", "shop", "storereceipt" }, bed.Data.Commits[^1].Order(StringComparer.Ordinal));
         Assert.Equal(1, PlayerDataShop.GetShopData().GetCount("p_colordrugpackage"));
         Assert.All(CSVColorDrug.colordrugdatas.Keys, id => Assert.True(PlayerDataColorDrug.GetHaveDrug(id)));
         Assert.Equal(0u, PlayerDataOwner.GetOnwerInventory().ColorDrug_ID);
@@ -237,6 +237,25 @@ public class WardrobeTests
         store.Started.Clear();
         offer.buybtn.onClick.Invoke();        // a stale press on the hidden offer
         Assert.Empty(store.Started);
+    }
+
+    [Theory]
+    [InlineData(IAPProducts.p_colordrugpackage)]
+    [InlineData(IAPProducts.p_fuzzletaccepakage)]
+    public void A_pack_paid_for_before_a_stop_is_granted_once_at_the_next_start(IAPProducts pack)
+    {
+        using var bed = Bed();
+        var store = new HeldStore();
+        store.Held.Add(new PurchaseReceipt(pack, "before-stop"));
+        StorePurchases.Store = store;
+        StorePurchases.Restore();
+        StorePurchases.Restore();
+        Assert.Empty(store.Held);
+        Assert.Equal(1, PlayerDataShop.GetShopData().GetCount(pack.ToString()));
+        if (pack == IAPProducts.p_colordrugpackage)
+            Assert.All(CSVColorDrug.colordrugdatas.Keys, id => Assert.True(PlayerDataColorDrug.GetHaveDrug(id)));
+        else
+            Assert.All(CSVFuzzletAcce.accedatas.Values.SelectMany(p => p.Keys), id => Assert.True(PlayerDataFuzzletAcce.GetHaveAcce(id)));
     }
 
     [Fact]

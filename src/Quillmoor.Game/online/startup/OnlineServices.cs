@@ -53,6 +53,7 @@ public static class OnlineServices
         AWS_LambndaManager.MakeClient = (_, _) => new LocalFunctionClient();
         AdsManager.FirstNetwork = new SimulatedFirstAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
         AdsManager.SecondNetwork = new SimulatedSecondAdNetwork(() => (float)ServiceSettings.Current.Ads.VideoSeconds);
+        StorePurchases.Store = new SimulatedStore(Path.Combine(dataFolder, "store", "ledger.txt"));
 
         var store = new ContentStoreSettings
         {

@@ -16,7 +16,7 @@ public partial class UIBear
     /// </summary>
     public static UIBear Build(Transform parent, UINeedMoney shortage, Owner lobbyOwner, Action openWardrobe)
     {
-        var menu = ScreenTabs.Menu<UIBear>(parent, "UIBear", "BearTitle");
+        var menu = ScreenFrame.Menu<UIBear>(parent, "UIBear", "BearTitle");
         var root = menu.transform;
         var page = UIKit.Fill(root, "ContentBear");
         page.gameObject.SetActive(false);

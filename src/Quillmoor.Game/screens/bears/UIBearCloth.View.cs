@@ -22,9 +22,9 @@ public partial class UIBearCloth
     /// </summary>
     public static UIBearCloth Build(Transform parent, UINeedMoney shortage, Owner lobbyOwner)
     {
-        var menu = ScreenTabs.Menu<UIBearCloth>(parent, "UIBearCloth", "BearClothTitle");
+        var menu = ScreenFrame.Menu<UIBearCloth>(parent, "UIBearCloth", "BearClothTitle");
         var root = menu.transform;
-        menu.MenuBtns = [ScreenTabs.Tab(root, "BearClothTabDye", 0, new Vector2(-250, 728), 460f), ScreenTabs.Tab(root, "BearClothTabAcce", 1, new Vector2(250, 728), 460f)];
+        menu.MenuBtns = [ScreenFrame.Tab(root, "BearClothTabDye", 0, new Vector2(-250, 728), 460f), ScreenFrame.Tab(root, "BearClothTabAcce", 1, new Vector2(250, 728), 460f)];
         var info = UIBearInfo.Build(root, InfoPosition, menu, shortage, lobbyOwner);
         Wearing(info);
         menu.Contents = [DyeTab(root, info), AcceTab(root, info)];

@@ -11,6 +11,14 @@ namespace Quillmoor.Game.Screens;
 public partial class UIBearCloth : UIMenuIgnore
 {
     public override void SettingMenu(int _index) => SettingContent(_index);
+
+    /// <summary>The grant of one of the wardrobe's packs, for a purchase handed back without its offer's; null for other products.</summary>
+    public Action? PackGrant(IAPProducts product) => product switch
+    {
+        IAPProducts.p_colordrugpackage => ((UIBearColorDrugContent)Contents[0]!).Act_ColorDrugPackage,
+        IAPProducts.p_fuzzletaccepakage => ((UIBearFuzzletAcceContent)Contents[1]!).Act_FuzzletAccePackage,
+        _ => null,
+    };
 }
 
 /// <summary>The list top's move for a pack offer above it: the offer takes the space between the anchor and the list.</summary>

@@ -12,9 +12,9 @@ public partial class UICookBook
     /// <summary>The hidden cook book: two tabs (dishes, drinks), each with its explain panel over its grid.</summary>
     public static UICookBook Build(Transform parent)
     {
-        var menu = ScreenTabs.Menu<UICookBook>(parent, "UICookBook", "CookBookTitle");
+        var menu = ScreenFrame.Menu<UICookBook>(parent, "UICookBook", "CookBookTitle");
         var root = menu.transform;
-        menu.MenuBtns = [ScreenTabs.Tab(root, "RecipeTabFood", 0, new Vector2(-250, 728), 460f), ScreenTabs.Tab(root, "RecipeTabBeverage", 1, new Vector2(250, 728), 460f)];
+        menu.MenuBtns = [ScreenFrame.Tab(root, "RecipeTabFood", 0, new Vector2(-250, 728), 460f), ScreenFrame.Tab(root, "RecipeTabBeverage", 1, new Vector2(250, 728), 460f)];
         menu.Contents = [Page<UICookBookContentFood>(root, "Food"), Page<UICookBookContentBeverage>(root, "Beverage")];
         return menu;
     }

@@ -13,9 +13,9 @@ public partial class UIRecipe
     /// <summary>The hidden recipe menu: two tabs (dishes, drinks), each the stage's name, the counter and the four steps down the track.</summary>
     public static UIRecipe Build(Transform parent)
     {
-        var menu = ScreenTabs.Menu<UIRecipe>(parent, "UIRecipe", "RecipeTitle");
+        var menu = ScreenFrame.Menu<UIRecipe>(parent, "UIRecipe", "RecipeTitle");
         var root = menu.transform;
-        menu.MenuBtns = [ScreenTabs.Tab(root, "RecipeTabFood", 0, new Vector2(-250, 728), 460f), ScreenTabs.Tab(root, "RecipeTabBeverage", 1, new Vector2(250, 728), 460f)];
+        menu.MenuBtns = [ScreenFrame.Tab(root, "RecipeTabFood", 0, new Vector2(-250, 728), 460f), ScreenFrame.Tab(root, "RecipeTabBeverage", 1, new Vector2(250, 728), 460f)];
         menu.Contents = [Page<UIRecipeContentFood>(root, "Food"), Page<UIRecipeContentBeverage>(root, "Beverage")];
         return menu;
     }
