@@ -58,6 +58,11 @@ public class LobbyDirty : LobbyPrefab
 /// <summary>The lobby's repair screen: a bar that fills in two seconds of game time, then the repair is done.</summary>
 public class FixRoom : UIBase
 {
+    static FixRoom() => GameSeams.RegisterReset(() => FixedRoomd = false);
+
+    /// <summary>The share of the repair done per second of game time: the repair takes two seconds.</summary>
+    public const float RepairRate = 0.5f;
+
     public float time;
     public Image? fill;
     Action? closeaction;
@@ -71,6 +76,12 @@ public class FixRoom : UIBase
         FixedRoomd = true;
         time = 0f;
         closeaction = _act;
+        if (fill is not null)
+        {
+            fill.type = ImageType.Filled;
+            fill.fillMethod = FillMethod.Horizontal;
+            fill.fillAmount = 0f;
+        }
         gameObject.SetActive(true);
     }
 
@@ -78,7 +89,7 @@ public class FixRoom : UIBase
     {
         if (time < 1f)
         {
-            time += Time.deltaTime * 0.5f;
+            time += Time.deltaTime * RepairRate;
             if (fill is not null) fill.fillAmount = MathF.Min(time, 1f);
             return;
         }

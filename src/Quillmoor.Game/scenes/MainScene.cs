@@ -54,9 +54,14 @@ public static class MainScene
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
+        var lobby = hotel.Managers.OfType<LobbyManager>().First();
+        var parttime = PartTimeManager.Build(system, lobby);
+        var visitors = VisitorManager.Build(system, lobby, (RectTransform)root.Find("HotelLabels")!);
+        VisitorScreens.Build(screens, visitors);
+        BuildPartTimeCall(root, screens);
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         BuildBottomMenu(root, interior, manager);
-        manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
+        manager.Bind([clock, hotel, kitchen, parttime, visitors, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
@@ -65,6 +70,15 @@ public static class MainScene
         var bar = BottomMenuButtons.Build(canvas);
         foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
+    }
+
+    /// <summary>The bee button of the hotel and its call screen, with the shortage panel over it.</summary>
+    static void BuildPartTimeCall(RectTransform canvas, RectTransform screens)
+    {
+        var shortage = UINeedMoney.Build(screens, null, null);
+        var call = UILobbyParttime.Build(screens, shortage);
+        shortage.transform.SetAsLastSibling();
+        UILobbyParttimeIcon.Build(canvas, call);
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

@@ -159,7 +159,7 @@ public static class Templates
             var fix = new JsonObject
             {
                 ["name"] = "FixRoom", ["rect"] = true, ["active"] = false, ["size"] = V(360, 60), ["position"] = V(0, 40),
-                ["components"] = new JsonArray(new JsonObject { ["type"] = "FixRoom" }),
+                ["components"] = new JsonArray(new JsonObject { ["type"] = "FixRoom", ["fill"] = Ref("FixRoom/Fill", "Image") }),
                 ["children"] = new JsonArray(
                     new JsonObject { ["name"] = "Back", ["rect"] = true, ["size"] = V(360, 60), ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["color"] = "#F3E3C3FF" }) },
                     new JsonObject { ["name"] = "Fill", ["rect"] = true, ["size"] = V(340, 40), ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["color"] = "#7FCFA0FF" }) }),
