@@ -28,6 +28,13 @@ public partial class LobbyManager
         bee.MoveBear(pickup, room.transform.position, () => HangBearManager.PartTimeHangInBear(first), BeeWork);
     }
 
+    /// <summary>The day is over: the bee goes home at once (the day-end screens may stop the shift's own step) and lets its guest down.</summary>
+    partial void PartTimeDayEnd()
+    {
+        beeparttime?.gameObject.SetActive(false);
+        if (HangBearManager.PartTime_hangInBear is not null) ResetHangOut();
+    }
+
     /// <summary>The bee reached the wanted room: the guest lands at the head of the line and is placed as a dragged one is.</summary>
     void BeeWork() => HangBearManager.ParttimeHangOutBear(WatingPos[0], PlaceGuest);
 }
