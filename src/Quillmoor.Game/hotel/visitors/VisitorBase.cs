@@ -41,8 +41,8 @@ public abstract class VisitorBase : MonoBehaviour
     /// </summary>
     protected static BearCharacter? Dress(Transform parent, string texture, params string[] accessories)
     {
-        var bear = Owner.GetObj(parent);
-        if (bear is null) return null;
+        // Without content the visitor simply has no figure; the owner's own start has said so already.
+        if (Owner.template == null || Owner.GetObj(parent) is not { } bear) return null;
         bear.ShowMaterial(texture, BearObjectPool.GetVisitorMat);
         foreach (var name in accessories)
         {
