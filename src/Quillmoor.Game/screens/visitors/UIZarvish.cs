@@ -120,7 +120,8 @@ public partial class UIZarvish : UIMenu, IBoundReferences
         ReturnBears();
         foreach (var place in Beartranses)
         {
-            var bear = pool.GetObj(PlayerDataBear.GetRandomOnIDData());
+            uint kind = PlayerDataBear.GetRandomOnIDData();
+            var bear = BearObjectPool.HasTemplate(kind) ? pool.GetObj(kind) : null;
             if (bear is null) continue;
             bear.WakeUpObj(place);
             bears.Add(bear);
