@@ -42,6 +42,7 @@ public static partial class UIGallery
         AddKitchenPages();
         AddTutorialPages();
         AddInteriorPages();
+        AddVisitorPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -69,6 +70,9 @@ public static partial class UIGallery
 
     /// <summary>The interior menu's tabs, explain panels and placement mode, and a hotel effect.</summary>
     static partial void AddInteriorPages();
+
+    /// <summary>The special visitors in the lobby, the part-time bee at work, and their screens.</summary>
+    static partial void AddVisitorPages();
 
     static void AddFrameworkPages()
     {

@@ -39,18 +39,26 @@ public partial class UIZarvish
         var go = UIKit.PopUpLayer(screens, "UIZarvish");
         var game = go.AddComponent<UIZarvish>();
         // Every press on the screen lands here, never on the hotel behind.
-        UIKit.Shade(go.transform, "Catch", 0.55f);
-        var stage = UIKit.Fill(go.transform, "Stage");
-        UIKit.Picture(UIKit.Rect(stage, "Back", new Vector2(1080, 1300), new Vector2(0, -40)), "Zarvish_Stage", StylePalette.Honey.WithAlpha(0.6f)).raycastTarget = false;
+        UIKit.Shade(go.transform, "Catch", 0f);
+        var ui = UIKit.Fill(go.transform, "Stage");
+        // The bears are figures of the world, drawn before the interface: the stage they dance on is a world
+        // object in front of the hotel, one unit a screen pixel, and the interface darkens only the bands
+        // above and below it.
+        var stage = new GameObject("ZarvishStage");
+        stage.transform.localScale = new Vector3(HotelManager.HotelScale, HotelManager.HotelScale, HotelManager.HotelScale);
+        stage.SetActive(false);
+        HotelKit.Picture(stage, "Back", HotelKit.WorldSprite("Zarvish_Stage", 1080f), 0f).transform.localPosition = new Vector3(0f, -40f, 0f);
+        Band(ui, "Above", 785f, 350f);
+        Band(ui, "Below", -825f, 270f);
 
         var rich = Place(stage, "Zarvish", new Vector2(0, 140), 1.2f);
         var dancers = new Transform[DancerCount];
         for (int i = 0; i < DancerCount; i++) dancers[i] = Place(stage, "Bear" + i, new Vector2(DancerX[i], -420), 1f);
-        var holder = stage.gameObject.CreateChild("BearPool", false);
+        var holder = stage.CreateChild("BearPool", false);
         holder.SetActive(false);
         var pool = holder.AddComponent<BearObjectPool>();
 
-        var top = UIKit.Panel(stage, "Top", new Vector2(960, 250), new Vector2(0, 720));
+        var top = UIKit.Panel(ui, "Top", new Vector2(960, 250), new Vector2(0, 720));
         UIKit.KeyLabel(top.transform, "Title", "ZarvishTap", TextSize.Heading, new Vector2(880, 80), new Vector2(0, 70));
         var gauge = UIKit.Bar(top.transform, "Gauge", new Vector2(860, 48), new Vector2(0, -5), "Honey", StylePalette.Honey);
         var (_, score) = UIKit.IconText(top.transform, "Score", "Icon_Gold", "0", TextSize.Title, new Vector2(360, 96), new Vector2(0, -80));
@@ -63,26 +71,34 @@ public partial class UIZarvish
         grow.sizeuptime = 0.3f;
         countRect.gameObject.SetActive(false);
 
-        game.Bind(stage.gameObject, rich, dancers, pool, count, grow,
+        game.Bind(stage, rich, dancers, pool, count, grow,
             [UIKit.Sprite("Count_3"), UIKit.Sprite("Count_2"), UIKit.Sprite("Count_1")], score, Coins(stage), gauge);
         return game;
     }
 
-    /// <summary>A place a bear stands on: its feet at <paramref name="at"/>, hotel units drawn <see cref="StageUnit"/> times <paramref name="size"/> pixels.</summary>
-    static Transform Place(RectTransform stage, string name, Vector2 at, float size)
+    static void Band(RectTransform stage, string name, float y, float height)
     {
-        var place = stage.gameObject.CreateChild(name);
-        place.transform.localPosition = new Vector3(at.X, at.Y, 0f);
+        var band = UIKit.Rect(stage, name, new Vector2(1080, height), new Vector2(0, y)).gameObject.AddComponent<Image>();
+        band.color = StylePalette.Outline.WithAlpha(0.55f);
+        band.raycastTarget = false;
+    }
+
+    /// <summary>A place a bear stands on: its feet at <paramref name="at"/>, hotel units drawn <see cref="StageUnit"/> times <paramref name="size"/> pixels.</summary>
+    static Transform Place(GameObject stage, string name, Vector2 at, float size)
+    {
+        var place = stage.CreateChild(name);
+        place.transform.localPosition = new Vector3(at.X, at.Y, -100f);
         float s = StageUnit * size;
         place.transform.localScale = new Vector3(s, s, 1f);
         return place.transform;
     }
 
     /// <summary>The coins a tap throws up from the middle of the stage, falling on real time.</summary>
-    static ParticleEmit Coins(RectTransform stage)
+    static ParticleEmit Coins(GameObject stage)
     {
-        var rt = UIKit.Rect(stage, "Coins", new Vector2(200, 200), new Vector2(0, -100));
-        var system = rt.gameObject.AddComponent<ParticleSystem>();
+        var coins = stage.CreateChild("Coins");
+        coins.transform.localPosition = new Vector3(0f, -100f, -200f);
+        var system = coins.AddComponent<ParticleSystem>();
         system.loop = true;
         system.emissionRate = 0f;
         system.startLifetime = new FloatRange(1.0f, 1.4f);
@@ -95,7 +111,7 @@ public partial class UIZarvish
         system.useUnscaledTime = true;
         system.maxParticles = 120;
         system.sprite = UIKit.Sprite("Coin");
-        var emit = rt.gameObject.AddComponent<ParticleEmit>();
+        var emit = coins.AddComponent<ParticleEmit>();
         emit.part = system;
         return emit;
     }

@@ -42,6 +42,8 @@ public partial class UIZarvish : UIMenu, IBoundReferences
     public const int ClickTime = 100;
     public const float limittime = 10.0f;
     public const int DancerCount = 4;
+    /// <summary>The stage's depth in the world, in front of the hotel and behind the camera's eye.</summary>
+    public const float StageDepth = -5f;
 
     static readonly WaitForSecondsRealtime countstep = new(1f);
 
@@ -100,6 +102,8 @@ public partial class UIZarvish : UIMenu, IBoundReferences
 
     public void SettingStage()
     {
+        // The stage stands in front of the view wherever the camera looks, nearer than every hotel object.
+        if (Camera.main is { } cam) StageObj.transform.position = new Vector3(cam.transform.position.X, cam.transform.position.Y, StageDepth);
         StageObj.SetActive(true);
         CountDown.gameObject.SetActive(false);
         clickcount = 0;
