@@ -28,8 +28,9 @@ public static partial class UIGallery
         AddPage("post", canvas => UIPost.Build(canvas).Open(null));
         AddPage("reporter", canvas =>
         {
+            // A player of level 4, where the first contest grade is open.
             OpenReviewSave();
-            for (int i = 0; i < 4; i++) PlayerDataLevel.LevelUp();
+            DataManager.Save(PlayerDataLevel.datastr, "4X0");
             UIReporter.Build(canvas).Open(null);
         });
     }

@@ -16,7 +16,7 @@ public static class VisitorArt
         using (var bg = Painter.Circle(size / 2f, size / 2f, size / 2f - 8)) { p.Shadow(bg); p.Shape(bg, backdrop, 6); }
         using (var rim = Painter.Circle(size / 2f, size / 2f, size / 2f - 26)) p.Stroke(rim, Style.White.WithAlpha(150), 5);
         using (var floor = Painter.Oval(size / 2f, size * 0.86f, size * 0.26f, size * 0.05f)) p.Fill(floor, Style.Darker(backdrop, 0.12f));
-        BearArt.DrawFigure(p, skin, expression, size / 2f, size * 0.87f, size / 150f, acces);
+        BearArt.DrawFigure(p, skin, expression, size / 2f, size * 0.86f, size / 190f, acces);
         return p.Done(name);
     }
 

@@ -15,7 +15,7 @@ public partial class UIPost
         var post = go.AddComponent<UIPost>();
         UIKit.Icon(panel.transform, "Portrait", "Visitor_Post", 340f, new Vector2(-170, 250));
         UIKit.Icon(panel.transform, "Parcel", "Post_Parcel", 300f, new Vector2(190, 230));
-        var kind = UIKit.Icon(panel.transform, "Kind", "Icon_Gold", 120f, new Vector2(270, 130));
+        var kind = UIKit.Icon(panel.transform, "Kind", "Icon_Gold", 120f, new Vector2(300, 100));
         var text = UIKit.Label(panel.transform, "Text", "", TextSize.Body, new Vector2(800, 200), new Vector2(0, -110));
         var receive = UIKit.KeyButton(panel.transform, "Receive", "PostReceive", KitButton.Sky, new Vector2(460, UIKit.ButtonHeight), new Vector2(0, -360), "Icon_Ads");
         post.Bind(text, kind, receive, UIKit.CloseButton(panel.transform, "Close", new Vector2(390, 450)));
