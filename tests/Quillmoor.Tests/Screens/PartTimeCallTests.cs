@@ -143,6 +143,15 @@ public class PartTimeCallTests
     }
 
     [Fact]
+    public void The_first_play_guide_is_not_interrupted_by_the_bee_button()
+    {
+        using var bed = new HotelBed(tutorialDone: false).Start();
+        Assert.True(GameSystemManager.TutorialFlag);
+        HeadlessHost.Require<UILobbyParttimeIcon>("Canvas/PartTimeIcon").OpenMenu();
+        Assert.False(HeadlessHost.Require(Call).activeSelf);
+    }
+
+    [Fact]
     public void The_waiter_call_offers_nothing_to_spend_on()
     {
         using var bed = new HotelBed().With("gem", "50").Start();

@@ -88,9 +88,10 @@ public partial class UILobbyParttimeIcon : MonoBehaviour, IBoundReferences
         ReferencesBound = true;
     }
 
+    /// <summary>Opens the call while no shift runs; the first-play guide, which leads the player's own hands, is not interrupted.</summary>
     public void OpenMenu()
     {
-        if (PartTimeManager.LobbyPartTimeFlag) return;
+        if (PartTimeManager.LobbyPartTimeFlag || GameSystemManager.TutorialFlag) return;
         GameSystemManager.StaticOpenMenu(parttime);
     }
 
