@@ -75,12 +75,13 @@ public static partial class UIGallery
         var game = UIZarvish.Build(canvas);
         game.Open(null);
         while (!game.IsPlaying) yield return null;
-        for (int i = 0; i < 23; i++)
+        var beat = new WaitForSecondsRealtime(0.06f);
+        while (game.IsPlaying && game.clickcount < UIZarvish.ClickTime - 1)
         {
             game.money.Emit(4);
             game.clickcount++;
             game.scoretext.text = UIZarvish.Reward(game.clickcount).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            yield return new WaitForSecondsRealtime(0.04f);
+            yield return beat;
         }
     }
 }
