@@ -55,7 +55,10 @@ public class LobbyDirty : LobbyPrefab
     public void ChangeLobby() => LobbyManager.ChangeLobbyPlayer();
 }
 
-/// <summary>The lobby's repair screen: a bar that fills in two seconds of game time, then the repair is done.</summary>
+/// <summary>
+/// The lobby's repair screen: a bar over the unrepaired lobby that fills in two seconds of game time, then the
+/// repair is done. The bar is a world picture of the lobby, stretched from its left end as the repair goes.
+/// </summary>
 public class FixRoom : UIBase
 {
     static FixRoom() => GameSeams.RegisterReset(() => FixedRoomd = false);
@@ -64,7 +67,7 @@ public class FixRoom : UIBase
     public const float RepairRate = 0.5f;
 
     public float time;
-    public Image? fill;
+    public SpriteRenderer? fillbar;
     Action? closeaction;
 
     /// <summary>A repair is in progress.</summary>
@@ -76,13 +79,13 @@ public class FixRoom : UIBase
         FixedRoomd = true;
         time = 0f;
         closeaction = _act;
-        if (fill is not null)
-        {
-            fill.type = ImageType.Filled;
-            fill.fillMethod = FillMethod.Horizontal;
-            fill.fillAmount = 0f;
-        }
+        ShowProgress();
         gameObject.SetActive(true);
+    }
+
+    void ShowProgress()
+    {
+        if (fillbar is not null) fillbar.transform.localScale = new System.Numerics.Vector3(MathF.Min(time, 1f), 1f, 1f);
     }
 
     protected override void Update()
@@ -90,10 +93,11 @@ public class FixRoom : UIBase
         if (time < 1f)
         {
             time += Time.deltaTime * RepairRate;
-            if (fill is not null) fill.fillAmount = MathF.Min(time, 1f);
+            ShowProgress();
             return;
         }
         time = 1f;
+        ShowProgress();
         var act = closeaction;
         closeaction = null;
         FixedRoomd = false;

@@ -21,6 +21,7 @@ public static partial class UIGallery
         AddPage("visitor-post", canvas => ReviewHotel(canvas, ReviewIncident.None, hotel => ReviewVisitor(canvas, hotel, VisitorState.Post)));
         AddPage("visitor-reporter", canvas => ReviewHotel(canvas, ReviewIncident.None, hotel => ReviewVisitor(canvas, hotel, VisitorState.Instagram)));
         AddPage("parttime-bee", canvas => ReviewHotel(canvas, ReviewIncident.None, hotel => ReviewBee(canvas, hotel)));
+        AddPage("lobby-repair", canvas => ReviewHotel(canvas, ReviewIncident.None, ReviewRepair));
         AddPage("parttime-call", canvas => UILobbyParttime.Build(canvas, UINeedMoney.Build(canvas, null, null)).Open(null));
         AddPage("parttime-waiter", canvas => UIWatierParttime.Build(canvas).Open(null));
         AddPage("zarvish-question", canvas => UIZarvishYesNo.Build(canvas, UIZarvish.Build(canvas)).Open(null));
@@ -61,6 +62,21 @@ public static partial class UIGallery
         bee.transform.localPosition = new Vector3(-330f, 240f, bee.counterpos.Z);
         bee.transform.localScale = new Vector3(-1f, 1f, 1f);
         HangBearManager.PartTimeHangInBear(guest);
+    }
+
+    /// <summary>The unrepaired lobby with its repair bar held a little past half way.</summary>
+    static IEnumerator ReviewRepair(HotelManager hotel)
+    {
+        var lobby = hotel.Managers.OfType<LobbyManager>().First();
+        PlayerDataHotel.ChangeLobby(0);
+        lobby.ChangeLobby();
+        if (lobby.lobbydesign is not LobbyDirty { fixroom: { } fix }) yield break;
+        fix.FixTheRoom(() => { });
+        while (fix)
+        {
+            fix.time = 0.6f;
+            yield return null;
+        }
     }
 
     /// <summary>The rich bear's game a moment after the count-down, taps throwing coins as a player's would.</summary>

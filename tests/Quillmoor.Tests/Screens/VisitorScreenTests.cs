@@ -304,6 +304,7 @@ public class LobbyRepairTests
         road.Host.RunSeconds(1.75f);
         Assert.Same(dirty, road.LobbyMgr.lobbydesign);
         Assert.Equal(0.875f, dirty.fixroom.time, 2);
+        Assert.Equal(0.875f, dirty.fixroom.fillbar!.transform.localScale.X, 2);
         dirty.ClickedLobby();
         Assert.Equal(CSVUI.GetUIString("NeedFixed"), PopUpManager.Instance.simplenotice.text.text);
         Assert.False(PopUpManager.Instance.YesNoPopup.gameObject.activeSelf);

@@ -185,6 +185,8 @@ public sealed class PackageBuilder
             ui.Add(Pic($"lobbyui/{l.Id}/{l.Main}/{l.Sub}", () => HotelArt.LobbyCard(l.Id + "_Lobby", parts, 240)));
             w.Template(l.Id + "_lobby", Templates.Lobby(l.Id, parts));
         }
+        atlas.Add(Pic("lobby/fixback", RepairArt.Back));
+        atlas.Add(Pic("lobby/fixfill", RepairArt.Fill));
         w.Atlas("LobbyAtlas", atlas);
         w.Atlas("LobbyUIAtlas", ui);
         return w;
