@@ -91,14 +91,18 @@ public class HangBearManager : MonoBehaviour
 
     public static void ParttimeHangOutBear(int _x, Action<BearCharacter> _act) => ParttimeHangOut(_x, _act);
 
+    /// <summary>
+    /// The bee lets go of its guest: it lands on the lobby line at <paramref name="x"/> whatever the day, so
+    /// that it never hangs where a hidden bee left it; the placing action runs only while the day runs.
+    /// </summary>
     static void ParttimeHangOut(int x, Action<BearCharacter>? act)
     {
         var bear = PartTime_hangInBear;
         PartTime_hangInBear = null;
-        if (bear is null || GameDateSystemManager.DateFlag) return;
+        if (bear is null) return;
         bear.AniPlay(BearAniState.Landing, true);
         bear.HangOutLobby(x);
-        act?.Invoke(bear);
+        if (!GameDateSystemManager.DateFlag) act?.Invoke(bear);
     }
 
     /// <summary>Forgets every hold (a scene that starts afresh).</summary>

@@ -40,7 +40,7 @@ public partial class HotelManager
 
         RoomManager? rooms = null;
         var lobby = LobbyManager.Build(root, labels, lobbypool, bearpool, l => rooms = RoomManager.Build(root, labels, roompool, bearpool, l));
-        root.AddComponent<HangBearManager>();
+        root.AddComponent<HangBearManager>().parttimebee = lobby.beeparttime?.transform;
         UITrash.Build(canvas);
         hotel.Bind(back, front, [lobby, rooms, EffectManager.Build(root)]);
         return hotel;

@@ -55,11 +55,19 @@ public class LobbyDirty : LobbyPrefab
     public void ChangeLobby() => LobbyManager.ChangeLobbyPlayer();
 }
 
-/// <summary>The lobby's repair screen: a bar that fills in two seconds of game time, then the repair is done.</summary>
+/// <summary>
+/// The lobby's repair screen: a bar over the unrepaired lobby that fills in two seconds of game time, then the
+/// repair is done. The bar is a world picture of the lobby, stretched from its left end as the repair goes.
+/// </summary>
 public class FixRoom : UIBase
 {
+    static FixRoom() => GameSeams.RegisterReset(() => FixedRoomd = false);
+
+    /// <summary>The share of the repair done per second of game time: the repair takes two seconds.</summary>
+    public const float RepairRate = 0.5f;
+
     public float time;
-    public Image? fill;
+    public SpriteRenderer? fillbar;
     Action? closeaction;
 
     /// <summary>A repair is in progress.</summary>
@@ -71,18 +79,25 @@ public class FixRoom : UIBase
         FixedRoomd = true;
         time = 0f;
         closeaction = _act;
+        ShowProgress();
         gameObject.SetActive(true);
+    }
+
+    void ShowProgress()
+    {
+        if (fillbar is not null) fillbar.transform.localScale = new System.Numerics.Vector3(MathF.Min(time, 1f), 1f, 1f);
     }
 
     protected override void Update()
     {
         if (time < 1f)
         {
-            time += Time.deltaTime * 0.5f;
-            if (fill is not null) fill.fillAmount = MathF.Min(time, 1f);
+            time += Time.deltaTime * RepairRate;
+            ShowProgress();
             return;
         }
         time = 1f;
+        ShowProgress();
         var act = closeaction;
         closeaction = null;
         FixedRoomd = false;

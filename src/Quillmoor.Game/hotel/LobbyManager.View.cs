@@ -25,6 +25,7 @@ public partial class LobbyManager
         signAnchor.transform.localPosition = new Vector3(-110f, 118f, 0f);
         var sign = RoomNotice.Build(labels, signAnchor.transform);
         lobby.Bind(pool, bearpool, buildRooms(lobby), sign, owner);
+        lobby.beeparttime = LobbyPartTimeBee.Build(go);
         return lobby;
     }
 }

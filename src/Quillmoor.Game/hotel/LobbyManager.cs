@@ -91,7 +91,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPoint
         // A guest still on the finger, or carried by the helper, goes back to the line first, so that it walks
         // out with the others rather than hang where the day left it.
         if (HangBearManager.type == HangType.Lobby) HangBearManager.CheckDropOthers();
-        if (HangBearManager.PartTime_hangInBear is not null) ResetHangOut();
+        PartTimeDayEnd();
         owner.ownerfinish = false;
         RoomNotice.Close();
         StartCoroutine(WalkOut());
@@ -351,4 +351,6 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPoint
     partial void PartTimeOnDuty(ref bool duty);
 
     partial void PartTimeTakeFirst();
+
+    partial void PartTimeDayEnd();
 }

@@ -8,7 +8,8 @@ namespace Quillmoor.Game.Hotel;
 
 /// <summary>
 /// The lobby sign: the number of the room the first guest is to go to, or a pulsing waiting mark while
-/// no room is free. Each time it shows it grows from nothing, and slides in where it has a slide.
+/// no room is free. Each time it shows, a change of form or number included, it grows from nothing, and
+/// slides in where it has a slide.
 /// </summary>
 public partial class RoomNotice : MonoBehaviour, IBoundReferences
 {
@@ -49,11 +50,12 @@ public partial class RoomNotice : MonoBehaviour, IBoundReferences
     /// <summary>The sign last showed a room number (the waiting mark is hidden).</summary>
     public bool CheckSetting() => !amplifyui.gameObject.activeSelf;
 
+    /// <summary>Every showing slides and grows again, also when the sign changes while it is up, so the player sees the change.</summary>
     void Show()
     {
-        if (gameObject.activeSelf) return;
         gameObject.SetActive(true);
         move?.Move();
+        scale.StopAllCoroutines();
         scale.transform.localScale = Vector3.Zero;
         scale.SizeUp();
     }

@@ -45,6 +45,7 @@ public static partial class UIGallery
         AddSettingsPages();
         AddBearPages();
         AddShopPages();
+        AddVisitorPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -81,6 +82,9 @@ public static partial class UIGallery
 
     /// <summary>The draw menu's pots and tabs, the time sale, the shop's tabs and the special package.</summary>
     static partial void AddShopPages();
+
+    /// <summary>The special visitors in the lobby, the part-time bee at work, and their screens.</summary>
+    static partial void AddVisitorPages();
 
     static void AddFrameworkPages()
     {

@@ -57,13 +57,17 @@ public static class MainScene
         var (gacha, needMoney) = BuildShopScreens(root, screens, bar, manager);
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, gacha);
+        var parttime = PartTimeManager.Build(system, lobby);
+        var visitors = VisitorManager.Build(system, lobby, (RectTransform)root.Find("HotelLabels")!);
+        VisitorScreens.Build(screens, visitors);
+        BuildPartTimeCall(root, screens, needMoney);
         BuildBottomMenu(bar, interior, manager);
         BuildBearScreens(screens, bar, manager, lobby.owner, needMoney);
         BuildCookingScreens(screens, kitchen, manager, icons);
         bar.SettingBadges(icons);
         BuildSettings(root, screens, manager);
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
-        manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
+        manager.Bind([clock, hotel, kitchen, parttime, visitors, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
@@ -140,6 +144,13 @@ public static class MainScene
         ScreenFrame.BindButton(bar.Shop, shop, manager);
         ShopGrants.Install();
         return (gacha, needMoney);
+    }
+
+    /// <summary>The bee button of the hotel and its call screen.</summary>
+    static void BuildPartTimeCall(RectTransform canvas, RectTransform screens, UINeedMoney shortage)
+    {
+        var call = UILobbyParttime.Build(screens, shortage);
+        UILobbyParttimeIcon.Build(canvas, call);
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

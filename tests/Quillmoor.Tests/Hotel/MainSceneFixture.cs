@@ -107,6 +107,8 @@ sealed class HotelBed : IDisposable
         GameSystemManager.ResetState();
         SoundManager.ResetState();
         UIZoomInZoomOut.ResetState();
+        PartTimeManager.ResetState();
+        VisitorManager.ResetState();
         GameSeams.Current.StartUpLoaded = () => true;
         GameSeams.Current.RequestToday = DateRequests.Add;
         GameSystemManager.OpenTakePopup = (items, close) => Takes.Add((items, close));
@@ -181,6 +183,8 @@ sealed class HotelBed : IDisposable
         GameSystemManager.ResetState();
         SoundManager.ResetState();
         UIZoomInZoomOut.ResetState();
+        PartTimeManager.ResetState();
+        VisitorManager.ResetState();
         Tables.Dispose();
         Host.Dispose();
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SkiaSharp;
 using Quillmoor.Content.Art;
 using Quillmoor.Packages;
 
@@ -184,6 +185,8 @@ public sealed class PackageBuilder
             ui.Add(Pic($"lobbyui/{l.Id}/{l.Main}/{l.Sub}", () => HotelArt.LobbyCard(l.Id + "_Lobby", parts, 240)));
             w.Template(l.Id + "_lobby", Templates.Lobby(l.Id, parts));
         }
+        atlas.Add(Pic("lobby/fixback", RepairArt.Back));
+        atlas.Add(Pic("lobby/fixfill", RepairArt.Fill));
         w.Atlas("LobbyAtlas", atlas);
         w.Atlas("LobbyUIAtlas", ui);
         return w;
@@ -254,6 +257,24 @@ public sealed class PackageBuilder
         return w;
     }
 
+    /// <summary>The special visitors' portraits, dressed as they come to the hotel, and their screens' pictures.</summary>
+    IEnumerable<Picture> VisitorPictures()
+    {
+        (string name, string skin, string face, string[] acces, SKColor backdrop)[] visitors =
+        [
+            ("Visitor_Zarvish", "Brown", "Smile", ["22_Zarvish"], Style.Lighter(Style.Gold, 0.5f)),
+            ("Visitor_Post", "Panda", "Smile", ["31_PostBox", "2_Blue_Hat"], Style.Lighter(Style.Sky, 0.5f)),
+            ("Visitor_Reporter", "Gray", "Wink", ["7_Glass", "30_Camera"], Style.Lighter(Style.Candy, 0.55f)),
+        ];
+        foreach (var (name, skin, face, acces, backdrop) in visitors)
+            yield return Pic("visitor/" + name, () => VisitorArt.Portrait(name, Skin(skin).Bitmap, face,
+                acces.Select(a => (Acce(a, BearArt.AnchorOf(a)), BearArt.AnchorOf(a))).ToList(), backdrop));
+        yield return Pic("visitor/parcel", VisitorArt.Parcel);
+        yield return Pic("visitor/card", VisitorArt.InvitationCard);
+        yield return Pic("visitor/stage", VisitorArt.Stage);
+        yield return Pic("visitor/coin", VisitorArt.Coin);
+    }
+
     /// <summary>The app's own pictures: the logo, interface pieces, icons and scene marks.</summary>
     public byte[] AppPackage()
     {
@@ -285,6 +306,7 @@ public sealed class PackageBuilder
         atlas.Add(Pic("sign/finish", SceneArt.FinishSign));
         atlas.Add(Pic("bee/normal", () => SceneArt.Bee(false)));
         atlas.Add(Pic("bee/veteran", () => SceneArt.Bee(true)));
+        atlas.AddRange(VisitorPictures());
         atlas.Add(Pic("cook/chef", () => SceneArt.Cook("Chef", brown, false, false)));
         atlas.Add(Pic("cook/chefb", () => SceneArt.Cook("Chef_Booster", brown, true, false)));
         atlas.Add(Pic("cook/bar", () => SceneArt.Cook("Bartender", Skin("Panda").Bitmap, false, true)));

@@ -156,14 +156,11 @@ public static class Templates
         if (id == 0)
         {
             main["fixroom"] = Ref("FixRoom", "FixRoom");
-            var fix = new JsonObject
-            {
-                ["name"] = "FixRoom", ["rect"] = true, ["active"] = false, ["size"] = V(360, 60), ["position"] = V(0, 40),
-                ["components"] = new JsonArray(new JsonObject { ["type"] = "FixRoom" }),
-                ["children"] = new JsonArray(
-                    new JsonObject { ["name"] = "Back", ["rect"] = true, ["size"] = V(360, 60), ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["color"] = "#F3E3C3FF" }) },
-                    new JsonObject { ["name"] = "Fill", ["rect"] = true, ["size"] = V(340, 40), ["components"] = new JsonArray(new JsonObject { ["type"] = "Image", ["color"] = "#7FCFA0FF" }) }),
-            };
+            // World pictures, drawn with the lobby: its groove, and the fill that the repair's progress stretches.
+            var fix = Node("FixRoom", 0, 40, -5, new JsonObject { ["type"] = "FixRoom", ["fillbar"] = Ref("FixRoom/Fill", "SpriteRenderer") });
+            fix["active"] = false;
+            Child(fix, Node("Back", 0, 0, 0, Renderer(AtlasSprite("LobbyAtlas", "FixBar_Back"), 50)));
+            Child(fix, Node("Fill", Art.RepairArt.FillLeft, 0, -1, Renderer(AtlasSprite("LobbyAtlas", "FixBar_Fill"), 51)));
             Child(root, fix);
         }
         root["components"] = new JsonArray(main);
