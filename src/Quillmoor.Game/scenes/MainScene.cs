@@ -3,6 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Hotel.Tutorial;
+using Quillmoor.Game.Minigames;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.Sound;
 using Quillmoor.Game.UI;
@@ -54,9 +55,12 @@ public static class MainScene
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
+        var minigames = MinigameScene.Build(root, overlay.gameObject, ScreensCanvasOrder + 1, hotel.Managers.OfType<EffectManager>().First(), manager);
+        PumtubeManager.BuildButton(root, manager.GoPumtube);
+        manager.pumtube = minigames.channel;
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         BuildBottomMenu(root, interior, manager);
-        manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
+        manager.Bind([clock, hotel, kitchen, minigames.channel, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>

@@ -19,33 +19,57 @@ public partial class UIInterior
     /// </summary>
     public static UIInterior Build(Transform parent, HotelManager hotel, LobbyManager lobby, RoomManager rooms, EffectManager effects)
     {
-        var go = UIKit.Fill(parent, "UIInterior").gameObject;
+        UIInteriorSetting? placement = null;
+        var menu = Compose(parent, "UIInterior", TabKeys, effects, (root, explain, effectBox, go) =>
+        {
+            placement = UIInteriorSetting.Build(parent, go, rooms);
+            return
+            [
+                RoomTab(root, explain, placement),
+                PartTab<UIInteriorContentLobby, UILobbyBox>(root, "Lobby", explain, (c, l) => c.Bind(l, lobby)),
+                PartTab<UIInteriorContentBuilding, UIBuildingBox>(root, "Building", explain, (c, l) => c.Bind(l, hotel)),
+                UIInteriorEffectTab.Build(root, effectBox, ListSize, ListPosition),
+            ];
+        });
+        return menu;
+    }
+
+    /// <summary>
+    /// The contest's interior menu: the room, lobby and building lists in their contest forms, which furnish
+    /// <paramref name="building"/> and never the hotel. It has no effect tab.
+    /// </summary>
+    public static UIInterior BuildContest(Transform parent, IShowBuilding building, EffectManager effects) =>
+        Compose(parent, "UIInteriorContest", TabKeys[..3], effects, (root, explain, _, _) =>
+        [
+            SortedRoomTab<UIInteriorContentRoomContest>(root, explain, (c, parts, sort) => c.Bind(parts, building, sort.sort, sort.reverse, sort.up, sort.down, sort.label)),
+            PartTab<UIInteriorContentLobbyContest, UILobbyBox>(root, "Lobby", explain, (c, l) => c.Bind(l, building)),
+            PartTab<UIInteriorContentBuildingContest, UIBuildingBox>(root, "Building", explain, (c, l) => c.Bind(l, building)),
+        ]);
+
+    /// <summary>A hidden interior menu over warm paper: its title, its tabs, the explain panels and the lists <paramref name="tabs"/> makes.</summary>
+    static UIInterior Compose(Transform parent, string name, string[] tabKeys, EffectManager effects,
+        Func<RectTransform, UIInteriorExplainBox, UIEffectExplainBox, GameObject, UIBase?[]> tabs)
+    {
+        var go = UIKit.Fill(parent, name).gameObject;
         go.SetActive(false);
-        var root = go.transform;
+        var root = (RectTransform)go.transform;
         go.AddComponent<Image>().color = StylePalette.PaperShade;
         var menu = go.AddComponent<UIInterior>();
         var plate = UIKit.Rect(root, "Title", new Vector2(520, 120), new Vector2(0, 850));
         UIKit.Picture(plate, "Button_Honey", StylePalette.Honey).raycastTarget = false;
         UIKit.KeyLabel(plate, "Text", "InteriorTitle", TextSize.Heading, new Vector2(480, 96), new Vector2(0, 4));
         menu.outbtn = UIKit.CloseButton(root, "Close", new Vector2(460, 850));
-        menu.MenuBtns = TabKeys.Select((key, i) => (MenuButton?)Tab(root, key, i)).ToArray();
+        menu.MenuBtns = tabKeys.Select((key, i) => (MenuButton?)Tab(root, key, i)).ToArray();
 
         var explain = UIInteriorExplainBox.Build(root, ExplainPosition);
         var effectBox = UIInteriorEffectTab.ExplainBox(root, ExplainPosition, effects);
-        var placement = UIInteriorSetting.Build(parent, go, rooms);
-        menu.Contents =
-        [
-            RoomTab(root, explain, placement),
-            PartTab<UIInteriorContentLobby, UILobbyBox>(root, "Lobby", explain, (c, l) => c.Bind(l, lobby)),
-            PartTab<UIInteriorContentBuilding, UIBuildingBox>(root, "Building", explain, (c, l) => c.Bind(l, hotel)),
-            UIInteriorEffectTab.Build(root, effectBox, ListSize, ListPosition),
-        ];
+        menu.Contents = tabs(root, explain, effectBox, go);
         var guide = UIInteriorMaskTutorial.Build(parent, explain);
         menu.Bind(explain, effectBox, guide);
         return menu;
     }
 
-    static MenuButton Tab(Transform root, string key, int index)
+    internal static MenuButton Tab(Transform root, string key, int index)
     {
         var rt = UIKit.Rect(root, "Tab" + index, new Vector2(236, UIKit.ButtonHeight), new Vector2(-375 + index * 250, 728));
         var normal = UIKit.Picture(UIKit.Fill(rt, "Off"), "Panel", StylePalette.Paper);
@@ -72,7 +96,13 @@ public partial class UIInterior
         return (page, new(template, cells, scroll, explain, percent, background));
     }
 
-    static UIInteriorContentRoom RoomTab(Transform root, UIInteriorExplainBox explain, UIInteriorSetting placement)
+    static UIInteriorContentRoom RoomTab(Transform root, UIInteriorExplainBox explain, UIInteriorSetting placement) =>
+        SortedRoomTab<UIInteriorContentRoom>(root, explain, (c, parts, sort) => c.Bind(parts, placement, sort.sort, sort.reverse, sort.up, sort.down, sort.label));
+
+    readonly record struct SortParts(Button sort, Button reverse, GameObject up, GameObject down, Text label);
+
+    static TContent SortedRoomTab<TContent>(Transform root, UIInteriorExplainBox explain, Action<TContent, UIInteriorItemContent<UIRoomBox>.ListParts, SortParts> bind)
+        where TContent : UIInteriorContentRoom, new()
     {
         var (page, parts) = Page<UIRoomBox>(root, "Room", explain, InteriorCellViews.Room);
         var sort = UIKit.Button(page, "Sort", "", KitButton.Sky, new Vector2(280, UIKit.ButtonHeight), new Vector2(-340, 52));
@@ -81,8 +111,8 @@ public partial class UIInterior
         up.transform.localEulerAngles = new Vector3(0, 0, -90);
         var down = UIKit.Icon(reverse.transform, "DownSort", "Icon_Back", 64f, new Vector2(0, 4));
         down.transform.localEulerAngles = new Vector3(0, 0, 90);
-        var content = page.gameObject.AddComponent<UIInteriorContentRoom>();
-        content.Bind(parts, placement, sort, reverse, up.gameObject, down.gameObject, sort.transform.Find("Text")!.GetComponent<Text>()!);
+        var content = page.gameObject.AddComponent<TContent>();
+        bind(content, parts, new SortParts(sort, reverse, up.gameObject, down.gameObject, sort.transform.Find("Text")!.GetComponent<Text>()!));
         return content;
     }
 
