@@ -46,6 +46,7 @@ sealed class MinigameBed : IDisposable
 
     public MinigameBed()
     {
+        (ContestGame.OpenGemReward, ContestGame.OpenGoldReward) = (null, null);
         Bed.With("room", "1,3XFalse|2,2XFalse|3,2XFalse|4,1XFalse|5,1XFalse")
             .With("lobby", "0,1XFalse|1,1XFalse")
             .With("building", "0,1XFalse|1,1XFalse");
@@ -117,6 +118,7 @@ sealed class MinigameBed : IDisposable
 
     public void Dispose()
     {
+        (ContestGame.OpenGemReward, ContestGame.OpenGoldReward) = (null, null);
         AdsManager.FirstNetwork = null;
         AdsManager.SecondNetwork = null;
         Quillmoor.Engine.Random.Source = new SystemRandomSource();
