@@ -67,6 +67,7 @@ sealed class MinigameBed : IDisposable
     {
         Bed.Start(_ => PopUpManager.Build());
         PlayerDataTutorial.FinishTuto(UIInterior.MaskTutorial);
+        AdsManager.ResetForTests();
         AdsManager.FirstNetwork = Ads;
         AdsManager.SecondNetwork = SecondAds;
         AdsManager.Initial();
@@ -119,6 +120,7 @@ sealed class MinigameBed : IDisposable
     public void Dispose()
     {
         (ContestGame.OpenGemReward, ContestGame.OpenGoldReward) = (null, null);
+        AdsManager.ResetForTests();
         AdsManager.FirstNetwork = null;
         AdsManager.SecondNetwork = null;
         Quillmoor.Engine.Random.Source = new SystemRandomSource();
