@@ -125,10 +125,11 @@ public partial class ContestGame : MonoBehaviour, IBoundReferences
 
     static string Tags(RoomStatus theme)
     {
+        // A table of fewer than five tags is a content error; the post then shows the tags it has.
         var tags = CSVHashTag.HashTags.Count >= 5
-            ? MathSystem.GetRandom(CSVHashTag.HashTags, 5).Select(t => "#" + t + "  ").ToList()
-            : CSVHashTag.HashTags.Select(t => "#" + t + "  ").Concat(Enumerable.Repeat("", 5)).Take(5).ToList();
-        return tags[0] + tags[1] + "#" + CSVRoom.GetHotelNameByStatus(theme) + "  " + tags[2] + tags[3] + tags[4] + "#" + CSVRoom.GetStringByStatus(theme);
+            ? MathSystem.GetRandom(CSVHashTag.HashTags, 5)
+            : CSVHashTag.HashTags.Concat(Enumerable.Repeat("", 5)).Take(5).ToList();
+        return tags[0] + tags[1] + "#" + CSVRoom.GetHotelNameByStatus(theme) + CSVHashTag.TagSpace + tags[2] + tags[3] + tags[4] + "#" + CSVRoom.GetStringByStatus(theme);
     }
 
     /// <summary>The bonus unit of a theme total: the total times 77, over 500, without the 32-bit wrap.</summary>

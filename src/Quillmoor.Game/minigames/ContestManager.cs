@@ -84,6 +84,7 @@ public partial class ContestManager : UIMenu, IBoundReferences
     {
         if (contest is null || !building.GetFinishInteriorFlag()) return;
         SettingObj.SetActive(false);
+        building.BtnObjs.SetActive(false);
         building.transform.localScale = new Vector3(SmallSize, SmallSize, SmallSize);
         building.gameObject.SetActive(true);
         ContestGame.Open(status, contest, building.GetBuildingValue(status), () => Out(true));

@@ -17,7 +17,7 @@ public sealed record MinigameViews(ContestManager contest, PumtubeManager channe
 /// </summary>
 public static class MinigameScene
 {
-    public static MinigameViews Build(RectTransform hotelCanvas, GameObject screensCanvas, int order, EffectManager effects, GameSystemManager manager)
+    public static MinigameViews Build(RectTransform hotelCanvas, GameObject screensCanvas, int order, EffectManager effects, Action leaveChannel)
     {
         var contestCanvas = Canvas.CreateRoot("ContestCanvas", order);
         var studioCanvas = Canvas.CreateRoot("PumtubeCanvas", order);
@@ -38,7 +38,7 @@ public static class MinigameScene
         var setup = PumTubeInterior.Build(setCanvas.transform, top.gameObject, mainRoot.gameObject, building, host);
         var shortage = UINeedMoney.Build((RectTransform)setCanvas.transform, null, null);
         var gacha = UIPumtubeGacha.Build(setCanvas.transform, shortage);
-        PumtubeMainUI.Build(mainRoot, setup, () => OpenGacha(gacha), manager.ClosePumtube, () => ContestFromChannel(manager, contest));
+        PumtubeMainUI.Build(mainRoot, setup, () => OpenGacha(gacha), leaveChannel, () => ContestFromChannel(leaveChannel, contest));
 
         var channel = new GameObject("PumtubeManager").AddComponent<PumtubeManager>();
         channel.Bind(host, [studioCanvas, setCanvas]);
@@ -53,7 +53,7 @@ public static class MinigameScene
     }
 
     /// <summary>The channel's way to the contest: it leaves the channel and opens a contest of the player's level on the channel's theme.</summary>
-    static void ContestFromChannel(GameSystemManager manager, ContestManager contest)
+    static void ContestFromChannel(Action leaveChannel, ContestManager contest)
     {
         var contests = CSVContest.GetNowContestList();
         var row = contests.Count > 0 ? MathSystem.GetRandom(contests) : CSVContest.contestdata.FirstOrDefault();
@@ -62,7 +62,7 @@ public static class MinigameScene
             Debug.LogWarning("the contest table is empty");
             return;
         }
-        manager.ClosePumtube();
+        leaveChannel();
         contest.OpenContest(Save.PlayerDataPumtube.GetPumtubeData().status, row);
     }
 }

@@ -40,14 +40,14 @@ public partial class PumtubeGame
 
 public partial class PumtubeGameChat
 {
-    public static readonly Vector2 RowSize = new(860, 64);
+    public static readonly Vector2 RowSize = new(680, 64);
 
     /// <summary>The feed: a masked paper window of 550 px whose content grows downward, and the pool of rows.</summary>
     public static PumtubeGameChat Build(Transform parent)
     {
-        var frame = UIKit.Panel(parent, "Chat", new Vector2(920, YSize + 40), new Vector2(160, -620));
+        var frame = UIKit.Panel(parent, "Chat", new Vector2(740, YSize + 40), new Vector2(160, -640));
         frame.color = StylePalette.Paper.WithAlpha(0.92f);
-        var view = UIKit.Rect(frame.transform, "Viewport", new Vector2(880, YSize));
+        var view = UIKit.Rect(frame.transform, "Viewport", new Vector2(700, YSize));
         view.gameObject.AddComponent<Mask>();
         var content = UIKit.Rect(view, "Content", new Vector2(0, YSize));
         (content.anchorMin, content.anchorMax, content.pivot) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));

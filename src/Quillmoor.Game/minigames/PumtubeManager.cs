@@ -178,6 +178,7 @@ public partial class PumTubeInterior : UIMenu, IBoundReferences
     {
         if (!building.GetFinishInteriorFlag()) return;
         SettingObj.SetActive(false);
+        building.BtnObjs.SetActive(false);
         building.transform.localPosition = new Vector3(0, BuildingYPos, 0);
         smallPar.localScale = new Vector3(SmallSize, SmallSize, SmallSize);
         smallPar.localPosition = new Vector3(0, SamllYPos, 0);

@@ -13,7 +13,7 @@ public sealed partial class PumtubeChannelViews
     {
         var wall = UIKit.Picture(UIKit.Fill(root, "Studio"), "Pumtube_Studio", Color.Lerp(StylePalette.Paper, StylePalette.Berry, 0.12f));
         wall.raycastTarget = false;
-        var stand = UIKit.Rect(root, "HostStand", new Vector2(360, 420), new Vector2(-330, -300));
+        var stand = UIKit.Rect(root, "HostStand", new Vector2(450, 525), new Vector2(-250, -330));
         var standIn = UIKit.Picture(UIKit.Fill(stand, "Host"), "Pumtube_Host", StylePalette.Honey);
         standIn.raycastTarget = false;
         standIn.preserveAspect = true;
@@ -47,7 +47,7 @@ public partial class PumtubeMainUI
     public static PumtubeMainUI Build(RectTransform root, PumTubeInterior setup, Action openGacha, Action leave, Action? contest)
     {
         var main = root.gameObject.AddComponent<PumtubeMainUI>();
-        var card = UIKit.Panel(root, "Channel", new Vector2(960, 420), new Vector2(0, 520));
+        var card = UIKit.Panel(root, "Channel", new Vector2(960, 400), new Vector2(0, 420));
         card.raycastTarget = false;
         UIKit.Icon(card.transform, "Logo", "Icon_Pumtube", 150f, new Vector2(-350, 100));
         UIKit.KeyLabel(card.transform, "Title", "PumtubeChannelName", TextSize.Heading, new Vector2(620, 110), new Vector2(80, 110), alignment: TextAnchor.MiddleLeft);
@@ -66,7 +66,7 @@ public partial class PumtubeMainUI
         if (contest is not null)
             UIKit.KeyButton(root, "Contest", "PumtubeContest", KitButton.Sky, new Vector2(380, UIKit.ButtonHeight), new Vector2(300, -330), "Icon_Camera")
                 .onClick.AddListener(() => contest());
-        UIKit.KeyButton(root, "Leave", "PumtubeLeave", KitButton.Gray, new Vector2(300, UIKit.ButtonHeight), new Vector2(-360, 720), "Icon_Back")
+        UIKit.KeyButton(root, "Leave", "PumtubeLeave", KitButton.Gray, new Vector2(300, UIKit.ButtonHeight), new Vector2(-330, 740), "Icon_Back")
             .onClick.AddListener(() => leave());
         main.Bind(followers, shows, theme, setup);
         return main;

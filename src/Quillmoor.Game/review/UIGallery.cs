@@ -42,6 +42,7 @@ public static partial class UIGallery
         AddKitchenPages();
         AddTutorialPages();
         AddInteriorPages();
+        AddMinigamePages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -69,6 +70,9 @@ public static partial class UIGallery
 
     /// <summary>The interior menu's tabs, explain panels and placement mode, and a hotel effect.</summary>
     static partial void AddInteriorPages();
+
+    /// <summary>The contest and the video channel.</summary>
+    static partial void AddMinigamePages();
 
     static void AddFrameworkPages()
     {

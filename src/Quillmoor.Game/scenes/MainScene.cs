@@ -55,7 +55,7 @@ public static class MainScene
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
-        var minigames = MinigameScene.Build(root, overlay.gameObject, ScreensCanvasOrder + 1, hotel.Managers.OfType<EffectManager>().First(), manager);
+        var minigames = MinigameScene.Build(root, overlay.gameObject, ScreensCanvasOrder + 1, hotel.Managers.OfType<EffectManager>().First(), manager.ClosePumtube);
         PumtubeManager.BuildButton(root, manager.GoPumtube);
         manager.pumtube = minigames.channel;
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
