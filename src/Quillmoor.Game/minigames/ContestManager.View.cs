@@ -100,21 +100,21 @@ public partial class ContestGameEnd
         root.gameObject.SetActive(false);
         UIKit.Shade(root, "Shade", 0.35f);
         var end = root.gameObject.AddComponent<ContestGameEnd>();
-        var success = Banner(root, "Suc", "ContestSuccess", StylePalette.Mint);
-        var fail = Banner(root, "Fail", "ContestFail", StylePalette.Berry);
-        var shot = UIKit.KeyButton(root, "TakeShotBtn", "ContestShot", KitButton.Sky, new Vector2(420, UIKit.ButtonHeight), new Vector2(-230, -300), "Icon_Camera");
-        var leave = UIKit.KeyButton(root, "GoOut", "ContestLeave", KitButton.Honey, new Vector2(420, UIKit.ButtonHeight), new Vector2(230, -300), "Icon_Check");
+        var success = Banner(root, "Suc", "ContestSuccess", KitButton.Mint);
+        var fail = Banner(root, "Fail", "ContestFail", KitButton.Berry);
+        var shot = UIKit.KeyButton(root, "TakeShotBtn", "ContestShot", KitButton.Sky, new Vector2(420, UIKit.ButtonHeight), new Vector2(-230, -470), "Icon_Camera");
+        var leave = UIKit.KeyButton(root, "GoOut", "ContestLeave", KitButton.Honey, new Vector2(420, UIKit.ButtonHeight), new Vector2(230, -470), "Icon_Check");
         end.Bind(success, fail, shot, leave);
         return end;
     }
 
-    static GameObject Banner(Transform root, string name, string key, Color color)
+    static GameObject Banner(Transform root, string name, string key, KitButton look)
     {
         var banner = UIKit.Panel(root, name, new Vector2(860, 300), new Vector2(0, 80));
         banner.raycastTarget = false;
         var ribbon = UIKit.Rect(banner.transform, "Ribbon", new Vector2(700, 130), new Vector2(0, 60));
-        UIKit.Picture(ribbon, "Button_Honey", color).raycastTarget = false;
-        UIKit.KeyLabel(ribbon, "Text", key, TextSize.Heading, new Vector2(660, 110), new Vector2(0, 4), StylePalette.Paper);
+        UIKit.Picture(ribbon, "Button_" + look, UIKit.ButtonColor(look)).raycastTarget = false;
+        UIKit.KeyLabel(ribbon, "Text", key, TextSize.Heading, new Vector2(660, 110), new Vector2(0, 4));
         UIKit.KeyLabel(banner.transform, "Explain", key + "Explain", TextSize.Body, new Vector2(800, 100), new Vector2(0, -70));
         return banner.gameObject;
     }

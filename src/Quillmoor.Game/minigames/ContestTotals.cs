@@ -10,12 +10,21 @@ namespace Quillmoor.Game.Minigames;
 /// </summary>
 public static class ContestTotals
 {
+    public const uint EmptySlot = 0;
+
     public static Dictionary<RoomStatus, uint> Compute(IEnumerable<uint> rooms, uint lobbyId, uint buildingId)
     {
         var totals = new Dictionary<RoomStatus, uint>();
         foreach (var id in rooms)
         {
             if (!CSVRoom.roomdatas.TryGetValue(id, out var room)) continue;
+            // An empty slot shows the unrepaired design 0, whatever rarity its row carries: it scores nothing.
+            if (id == EmptySlot)
+            {
+                Add(totals, room.mainstatus, 0);
+                Add(totals, room.substatus, 0);
+                continue;
+            }
             Add(totals, room.mainstatus, CSVRoomStatus.GetMainStatusValue(room.rare, id));
             Add(totals, room.substatus, CSVRoomStatus.GetSubStatusValue(room.rare, id));
         }

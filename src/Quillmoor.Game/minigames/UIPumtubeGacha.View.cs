@@ -57,10 +57,10 @@ public partial class UIPumtubeGachaContentGacha
 
         var bundle = UIKit.Panel(page, "Bundle", new Vector2(960, 300), new Vector2(0, -520));
         UIKit.KeyLabel(bundle.transform, "Title", "PumtubeBundle", TextSize.Body, new Vector2(560, 80), new Vector2(-160, 90), alignment: TextAnchor.MiddleLeft);
-        UIKit.IconText(bundle.transform, "Tickets", "Icon_PumtubeTicket", "X " + BundleTickets, TextSize.Body, new Vector2(200, 90), new Vector2(-330, -10));
-        UIKit.IconText(bundle.transform, "Candy", "Icon_Candy", "X " + BundleCandy, TextSize.Body, new Vector2(200, 90), new Vector2(-110, -10));
-        UIKit.IconText(bundle.transform, "Gems", "Icon_Gem", "X " + BundleGems, TextSize.Body, new Vector2(200, 90), new Vector2(110, -10));
-        var buyBundle = UIKit.Button(bundle.transform, "Buy", "", KitButton.Honey, new Vector2(260, UIKit.ButtonHeight), new Vector2(330, -10), "Icon_Shop");
+        UIKit.IconText(bundle.transform, "Tickets", "Icon_PumtubeTicket", "X " + BundleTickets, TextSize.Body, new Vector2(190, 90), new Vector2(-345, -10));
+        UIKit.IconText(bundle.transform, "Candy", "Icon_Candy", "X " + BundleCandy, TextSize.Body, new Vector2(190, 90), new Vector2(-150, -10));
+        UIKit.IconText(bundle.transform, "Gems", "Icon_Gem", "X " + BundleGems, TextSize.Body, new Vector2(190, 90), new Vector2(45, -10));
+        var buyBundle = UIKit.Button(bundle.transform, "Buy", "", KitButton.Honey, new Vector2(250, UIKit.ButtonHeight), new Vector2(300, -10), "Icon_Shop");
         var price = buyBundle.transform.Find("Text")!.GetComponent<Text>()!;
         tab.Bind(shortage, menu, small.explain, big.explain, (small.buy, big.buy, gem, ad, buyBundle), adText, price);
         return tab;
@@ -79,6 +79,8 @@ public partial class UIPumtubeDictionary
         var frame = UIKit.Rect(page, "List", new Vector2(1000, 1380), new Vector2(0, -100));
         UIKit.Picture(frame, "Panel_Shade", StylePalette.PaperShade);
         var view = UIKit.Rect(frame, "Viewport", new Vector2(970, 1350));
+        // The sizer scrolls by placing the content's top-left corner at the view's origin: the view's origin is its top-left corner.
+        (view.pivot, view.anchoredPosition) = (new Vector2(0, 1), new Vector2(-485, 675));
         view.gameObject.AddComponent<Mask>();
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         var content = UIKit.Rect(view, "Content", Vector2.Zero);

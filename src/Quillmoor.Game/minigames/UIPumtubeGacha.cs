@@ -53,7 +53,8 @@ public partial class UIPumtubeGachaContentGacha : UIBase, IBoundReferences
         CandySetting();
         bundlebtn.onClick.RemoveAllListeners();
         bundlebtn.onClick.AddListener(() => StorePurchases.Buy(IAPProducts.g_pumtube, GrantBundle));
-        bundleprice.text = StorePurchases.PriceText(IAPProducts.g_pumtube);
+        var price = StorePurchases.PriceText(IAPProducts.g_pumtube);
+        bundleprice.text = price.Length > 0 ? price : CSVUI.GetUIString("Buy");
         base.Open(act);
     }
 

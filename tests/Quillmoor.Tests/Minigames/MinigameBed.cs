@@ -51,7 +51,8 @@ sealed class MinigameBed : IDisposable
             .With("lobby", "0,1XFalse|1,1XFalse")
             .With("building", "0,1XFalse|1,1XFalse")
             .With("gacha", "4,1|5,1");
-        Bed.Tables.Asset("Room", "id,name,explain,rare,skill,main,sub,price",
+        // The unrepaired design 0, shown by an empty slot, carries a scoring rarity as the shipped table's does.
+        Bed.Tables.Asset("Room", "id,name,explain,rare,skill,main,sub,price", "0,Dusty,Old,0,Gold,Classic,Natural,M|0",
             "1,Room 1,One,0,Gold,Natural,Cute,M|0", "2,Room 2,Two,1,Gold,Modern,Modern,M|0", "3,Room 3,Three,2,Gold,Cute,Natural,M|0",
             "4,Room 4,Four,0,Gold,Cool,Natural,M|0", "5,Room 5,Five,0,Gold,Fantasy,Classic,M|0");
         Bed.Tables.Asset("UI", "key,text", "CountBear,{0}", "ContestLikes,{0} likes", "NeedRoomCustom,need rooms", "NeedLobbyCustom,need lobby",
