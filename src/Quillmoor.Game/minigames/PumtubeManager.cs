@@ -53,15 +53,21 @@ public partial class PumtubeMainUI : MonoBehaviour, IBoundReferences
 
     protected override void OnEnable()
     {
+        shown = null;
         FollowerCount_text.text = "0";
         Showcount_text.text = "0";
         if (GameSeams.Current.StartUpLoaded()) PlayerDataPumtube.Save();
     }
 
+    (int followers, int shows, RoomStatus theme)? shown;
+
     protected override void Update()
     {
         if (!GameSeams.Current.StartUpLoaded()) return;
         var p = PlayerDataPumtube.GetPumtubeData();
+        // The texts are rewritten only when the channel changed, so a quiet frame makes no new strings.
+        if (shown == (p.FollowerCount, p.ShowCount, p.status)) return;
+        shown = (p.FollowerCount, p.ShowCount, p.status);
         FollowerCount_text.text = p.FollowerCount.ToString(CultureInfo.InvariantCulture);
         Showcount_text.text = p.ShowCount.ToString(CultureInfo.InvariantCulture);
         Theme_text.text = CSVRoom.GetHotelNameByStatus(p.status);
@@ -96,16 +102,21 @@ public partial class PumtubeTopUI : MonoBehaviour, IBoundReferences
 
     protected override void OnEnable()
     {
+        (tickets, candy) = (null, null);
         ticketText.text = "0/3";
         CandyText.text = "0";
         gemtext.text = "0";
     }
 
+    uint? tickets, candy;
+
     protected override void Update()
     {
         if (!GameSeams.Current.StartUpLoaded()) return;
-        ticketText.text = PlayerDataPumtubeTicket.GetTicket().ToString(CultureInfo.InvariantCulture) + "/3";
-        CandyText.text = PlayerDataPumtubeCandy.GetCandy().ToString(CultureInfo.InvariantCulture);
+        uint t = PlayerDataPumtubeTicket.GetTicket(), c = PlayerDataPumtubeCandy.GetCandy();
+        if (t != tickets) ticketText.text = t.ToString(CultureInfo.InvariantCulture) + "/3";
+        if (c != candy) CandyText.text = c.ToString(CultureInfo.InvariantCulture);
+        (tickets, candy) = (t, c);
         uint gems = PlayerDataGem.GetGem();
         if (gems == gemtextvalue) return;
         gemtextvalue = gems;
