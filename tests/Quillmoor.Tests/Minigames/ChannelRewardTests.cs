@@ -48,6 +48,19 @@ public class ChannelRewardTests
     }
 
     [Fact]
+    public void A_rank_table_missing_rows_ranks_by_the_rows_it_has_and_a_missing_F_pays_no_candy()
+    {
+        var bed = new MinigameBed();
+        bed.Bed.Tables.Asset("Pumtube", "rank,view,miss,candy", "A,450,1,35", "C,100,5,15");
+        using var _ = bed.Start();
+        Assert.Equal(SalesRank.A, Result(bed, 720f, 0).rank);
+        var result = Result(bed, 50f, 0);
+        Assert.Equal((SalesRank.F, "X 0"), (result.rank, result.rankbonustext.text));
+        result.justbtn.onClick.Invoke();
+        Assert.Equal(0u, PlayerDataPumtubeCandy.GetCandy());
+    }
+
+    [Fact]
     public void Followers_and_views_are_credited_at_once_and_taking_the_candy_pays_once()
     {
         using var bed = Bed(followers: 1);
