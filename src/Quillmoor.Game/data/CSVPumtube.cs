@@ -21,13 +21,14 @@ public sealed class CSVPumtube : CSVKeyedTable<CSVPumtube, SalesRank, PumtubeDat
 
     /// <summary>
     /// The first rank, best first, whose view minimum and miss limit the broadcast meets; F when none does.
-    /// Takes the result's views and misses; a negative count is below every row value.
+    /// Takes the result's views and misses; a negative count is below every row value. A rank the table
+    /// lacks (a content error the content check reports) is passed over rather than failing the result.
     /// </summary>
     public static SalesRank GetRank(int view, int misscount)
     {
         foreach (var rank in Order)
         {
-            var row = pumtubedatas[rank];
+            if (!pumtubedatas.TryGetValue(rank, out var row)) continue;
             if ((long)row.view <= view && (long)row.miss >= misscount) return rank;
         }
         return SalesRank.F;

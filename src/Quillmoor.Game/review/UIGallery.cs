@@ -46,6 +46,7 @@ public static partial class UIGallery
         AddBearPages();
         AddShopPages();
         AddVisitorPages();
+        AddMinigamePages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -85,6 +86,9 @@ public static partial class UIGallery
 
     /// <summary>The special visitors in the lobby, the part-time bee at work, and their screens.</summary>
     static partial void AddVisitorPages();
+
+    /// <summary>The contest and the video channel.</summary>
+    static partial void AddMinigamePages();
 
     static void AddFrameworkPages()
     {

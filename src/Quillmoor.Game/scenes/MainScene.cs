@@ -3,6 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Hotel.Tutorial;
+using Quillmoor.Game.Minigames;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.Sound;
 using Quillmoor.Game.UI;
@@ -66,8 +67,11 @@ public static class MainScene
         BuildCookingScreens(screens, kitchen, manager, icons);
         bar.SettingBadges(icons);
         BuildSettings(root, screens, manager);
+        var minigames = MinigameScene.Build(root, overlay.gameObject, ScreensCanvasOrder + 1, hotel.Managers.OfType<EffectManager>().First(), manager.ClosePumtube);
+        PumtubeManager.BuildButton(root, manager.GoPumtube);
+        manager.pumtube = minigames.channel;
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
-        manager.Bind([clock, hotel, kitchen, parttime, visitors, icons], kitchen, mask, talk, tutorial);
+        manager.Bind([clock, hotel, kitchen, parttime, visitors, minigames.channel, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>

@@ -19,27 +19,51 @@ public partial class UIInterior
     /// </summary>
     public static UIInterior Build(Transform parent, HotelManager hotel, LobbyManager lobby, RoomManager rooms, EffectManager effects)
     {
-        var menu = ScreenFrame.Menu<UIInterior>(parent, "UIInterior", "InteriorTitle");
+        UIInteriorSetting? placement = null;
+        var menu = Compose(parent, "UIInterior", TabKeys, effects, (root, explain, effectBox, go) =>
+        {
+            placement = UIInteriorSetting.Build(parent, go, rooms);
+            return
+            [
+                RoomTab(root, explain, placement),
+                PartTab<UIInteriorContentLobby, UILobbyBox>(root, "Lobby", explain, (c, l) => c.Bind(l, lobby)),
+                PartTab<UIInteriorContentBuilding, UIBuildingBox>(root, "Building", explain, (c, l) => c.Bind(l, hotel)),
+                UIInteriorEffectTab.Build(root, effectBox, ListSize, ListPosition),
+            ];
+        });
+        return menu;
+    }
+
+    /// <summary>
+    /// The contest's interior menu: the room, lobby and building lists in their contest forms, which furnish
+    /// <paramref name="building"/> and never the hotel. It has no effect tab.
+    /// </summary>
+    public static UIInterior BuildContest(Transform parent, IShowBuilding building, EffectManager effects) =>
+        Compose(parent, "UIInteriorContest", TabKeys[..3], effects, (root, explain, _, _) =>
+        [
+            SortedRoomTab<UIInteriorContentRoomContest>(root, explain, (c, parts, sort) => c.Bind(parts, building, sort.sort, sort.reverse, sort.up, sort.down, sort.label)),
+            PartTab<UIInteriorContentLobbyContest, UILobbyBox>(root, "Lobby", explain, (c, l) => c.Bind(l, building)),
+            PartTab<UIInteriorContentBuildingContest, UIBuildingBox>(root, "Building", explain, (c, l) => c.Bind(l, building)),
+        ]);
+
+    /// <summary>A hidden interior menu over warm paper: its title, its tabs, the explain panels and the lists <paramref name="tabs"/> makes.</summary>
+    static UIInterior Compose(Transform parent, string name, string[] tabKeys, EffectManager effects,
+        Func<RectTransform, UIInteriorExplainBox, UIEffectExplainBox, GameObject, UIBase?[]> tabs)
+    {
+        var menu = ScreenFrame.Menu<UIInterior>(parent, name, "InteriorTitle");
         var go = menu.gameObject;
-        var root = go.transform;
-        menu.MenuBtns = TabKeys.Select((key, i) => (MenuButton?)Tab(root, key, i)).ToArray();
+        var root = (RectTransform)go.transform;
+        menu.MenuBtns = tabKeys.Select((key, i) => (MenuButton?)Tab(root, key, i)).ToArray();
 
         var explain = UIInteriorExplainBox.Build(root, ExplainPosition);
         var effectBox = UIInteriorEffectTab.ExplainBox(root, ExplainPosition, effects);
-        var placement = UIInteriorSetting.Build(parent, go, rooms);
-        menu.Contents =
-        [
-            RoomTab(root, explain, placement),
-            PartTab<UIInteriorContentLobby, UILobbyBox>(root, "Lobby", explain, (c, l) => c.Bind(l, lobby)),
-            PartTab<UIInteriorContentBuilding, UIBuildingBox>(root, "Building", explain, (c, l) => c.Bind(l, hotel)),
-            UIInteriorEffectTab.Build(root, effectBox, ListSize, ListPosition),
-        ];
+        menu.Contents = tabs(root, explain, effectBox, go);
         var guide = UIInteriorMaskTutorial.Build(parent, explain);
         menu.Bind(explain, effectBox, guide);
         return menu;
     }
 
-    static MenuButton Tab(Transform root, string key, int index) => ScreenFrame.Tab(root, key, index, new Vector2(-375 + index * 250, 728));
+    internal static MenuButton Tab(Transform root, string key, int index) => ScreenFrame.Tab(root, key, index, new Vector2(-375 + index * 250, 728));
 
     /// <summary>A tab's page: the list and the completion label above it, and the hidden cell template.</summary>
     static (RectTransform page, UIInteriorItemContent<TBox>.ListParts parts) Page<TBox>(Transform root, string name, UIInteriorExplainBox explain, Func<Transform, GameObject> cell)
@@ -55,7 +79,13 @@ public partial class UIInterior
         return (page, new(template, cells, scroll, explain, percent, background));
     }
 
-    static UIInteriorContentRoom RoomTab(Transform root, UIInteriorExplainBox explain, UIInteriorSetting placement)
+    static UIInteriorContentRoom RoomTab(Transform root, UIInteriorExplainBox explain, UIInteriorSetting placement) =>
+        SortedRoomTab<UIInteriorContentRoom>(root, explain, (c, parts, sort) => c.Bind(parts, placement, sort.sort, sort.reverse, sort.up, sort.down, sort.label));
+
+    readonly record struct SortParts(Button sort, Button reverse, GameObject up, GameObject down, Text label);
+
+    static TContent SortedRoomTab<TContent>(Transform root, UIInteriorExplainBox explain, Action<TContent, UIInteriorItemContent<UIRoomBox>.ListParts, SortParts> bind)
+        where TContent : UIInteriorContentRoom, new()
     {
         var (page, parts) = Page<UIRoomBox>(root, "Room", explain, InteriorCellViews.Room);
         var sort = UIKit.Button(page, "Sort", "", KitButton.Sky, new Vector2(280, UIKit.ButtonHeight), new Vector2(-340, 52));
@@ -64,8 +94,8 @@ public partial class UIInterior
         up.transform.localEulerAngles = new Vector3(0, 0, -90);
         var down = UIKit.Icon(reverse.transform, "DownSort", "Icon_Back", 64f, new Vector2(0, 4));
         down.transform.localEulerAngles = new Vector3(0, 0, 90);
-        var content = page.gameObject.AddComponent<UIInteriorContentRoom>();
-        content.Bind(parts, placement, sort, reverse, up.gameObject, down.gameObject, sort.transform.Find("Text")!.GetComponent<Text>()!);
+        var content = page.gameObject.AddComponent<TContent>();
+        bind(content, parts, new SortParts(sort, reverse, up.gameObject, down.gameObject, sort.transform.Find("Text")!.GetComponent<Text>()!));
         return content;
     }
 

@@ -94,7 +94,14 @@ public class UIInteriorContentRoom : UIInteriorItemContent<UIRoomBox>
 
     public void Bind(ListParts list, UIInteriorSetting placement, Button sorting, Button reverse, GameObject up, GameObject down, Text sortLabel)
     {
-        (InterirorSetting, sortingbtn, reversebtn) = (this.Required(placement), this.Required(sorting), this.Required(reverse));
+        InterirorSetting = this.Required(placement);
+        BindSorted(list, sorting, reverse, up, down, sortLabel);
+    }
+
+    /// <summary>The list and its sort buttons, without the hotel's placement mode (the contest forms place elsewhere).</summary>
+    protected void BindSorted(ListParts list, Button sorting, Button reverse, GameObject up, GameObject down, Text sortLabel)
+    {
+        (sortingbtn, reversebtn) = (this.Required(sorting), this.Required(reverse));
         (UpSort, DownSort, sorttext) = (this.Required(up), this.Required(down), this.Required(sortLabel));
         BindList(list);
     }
@@ -132,17 +139,23 @@ public class UIInteriorContentRoom : UIInteriorItemContent<UIRoomBox>
         {
             uint id = list[i];
             var box = boxes[i];
-            box.Setting(id, box.transform, picked => Click(picked, Reopen), () =>
-            {
-                Out(false);
-                InterirorSetting.SettingUI(id);
-            }, false);
+            box.Setting(id, box.transform, picked => Click(picked, Reopen), () => InstallRoom(id), ContestMode);
         }
         DicPercentText.text = InteriorRules.CompleteText(owned, CSVRoom.roomdatas.Keys, room: true);
         Finish(list.Count, _act);
     }
 
     protected override void Explain(uint id, Action open) => explainbox.SettingRoomExplainBox(id, open);
+
+    /// <summary>The contest forms: no installed marks, every cell offers its install button.</summary>
+    protected virtual bool ContestMode => false;
+
+    /// <summary>Installing a room design: the hotel's form goes on to choosing its rooms.</summary>
+    protected virtual void InstallRoom(uint id)
+    {
+        Out(false);
+        InterirorSetting.SettingUI(id);
+    }
 }
 
 /// <summary>The owned lobbies or buildings, favourites last; installing changes the hotel and closes the menu.</summary>
@@ -154,6 +167,8 @@ public abstract class UIInteriorContentHotelPart<TBox> : UIInteriorItemContent<T
     protected abstract bool Favorite(uint id);
     protected abstract IEnumerable<uint> Rows();
     protected abstract void Install(uint id);
+    /// <summary>The contest forms: no installed mark, every cell offers its install button.</summary>
+    protected virtual bool ContestMode => false;
 
     public override void Open(Action? _act)
     {
@@ -168,7 +183,7 @@ public abstract class UIInteriorContentHotelPart<TBox> : UIInteriorItemContent<T
             {
                 Install(id);
                 Out(true);
-            }, false);
+            }, ContestMode);
         }
         DicPercentText.text = InteriorRules.CompleteText(Owned(), Rows(), room: false);
         Finish(list.Count, _act);

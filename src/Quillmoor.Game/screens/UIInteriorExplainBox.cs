@@ -63,12 +63,17 @@ public partial class UIInteriorExplainBox : MonoBehaviour, IBoundReferences
     }
 
     /// <summary>Room <paramref name="ID"/> without its upgrade part: the first visit's sample.</summary>
-    public void SettingRoomExplainBox(int ID) => RoomCommon((uint)ID, null);
+    public void SettingRoomExplainBox(int ID) => RoomCommon((uint)ID, null, (uint)UIInteriorSetting.GetRoomCount((uint)ID));
 
     /// <summary>A room of the list, with its upgrade part; <paramref name="_open"/> rebuilds the list.</summary>
-    public void SettingRoomExplainBox(uint _ID, Action? _open)
+    public void SettingRoomExplainBox(uint _ID, Action? _open) => SettingRoomExplainBox(_ID, _open, (uint)UIInteriorSetting.GetRoomCount(_ID));
+
+    /// <summary>The contest's form: the installed count is the show building's, not the hotel's.</summary>
+    public void SettingContestRoomExplainBox(uint _ID, uint installed, Action? _open) => SettingRoomExplainBox(_ID, _open, installed);
+
+    void SettingRoomExplainBox(uint _ID, Action? _open, uint installed)
     {
-        RoomCommon(_ID, _open);
+        RoomCommon(_ID, _open, installed);
         var (below, affordable, cost) = InteriorRules.Upgrade(_ID);
         UpgradeBtn.gameObject.SetActive(affordable);
         UnUpgradeObj.SetActive(!affordable);
@@ -88,7 +93,7 @@ public partial class UIInteriorExplainBox : MonoBehaviour, IBoundReferences
         _open?.Invoke();
     }
 
-    void RoomCommon(uint id, Action? open)
+    void RoomCommon(uint id, Action? open, uint installed)
     {
         if (!CSVRoom.roomdatas.TryGetValue(id, out var row)) return;
         var entry = PlayerDataRoom.GetRoomdata(id);
@@ -97,7 +102,7 @@ public partial class UIInteriorExplainBox : MonoBehaviour, IBoundReferences
         skilltext.text = CSVRoomSkill.GetSkillString(row.RoomSKillID, row.rare, entry.Level);
         Styles(row.mainstatus, row.substatus, CSVRoomStatus.GetMainStatusValue(row.rare, id), CSVRoomStatus.GetSubStatusValue(row.rare, id));
         RoomExplainBox.SetActive(true);
-        LimitText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CSVUI.GetUIString("InstallLimit"), UIInteriorSetting.GetRoomCount(id), entry.Level);
+        LimitText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CSVUI.GetUIString("InstallLimit"), installed, entry.Level);
         Favourite(() => PlayerDataRoom.GetRoomdata(id).Favorite, () => PlayerDataRoom.FavoriteChangeRoom(id), open);
     }
 

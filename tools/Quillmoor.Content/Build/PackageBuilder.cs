@@ -321,6 +321,7 @@ public sealed class PackageBuilder
         atlas.Add(Pic("banner/fail", () => SceneArt.Banner(false)));
         atlas.Add(Pic("room/wrecked", SceneArt.Wrecked));
         atlas.Add(Pic("promo/weather", PromotionArt.Weather));
+        atlas.AddRange(MinigameArt.Names.Select(n => Pic("minigame/" + n, () => MinigameArt.Paint(n))));
         w.Atlas(PackageKeys.AppAtlas, atlas);
         w.Texture(Pic("logo", () => UiArt.Logo(brown)));
         w.Texture(Pic("cook/kitchen", KitchenArt.Backdrop));
