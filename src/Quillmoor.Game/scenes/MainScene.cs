@@ -55,16 +55,34 @@ public static class MainScene
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
-        BuildBottomMenu(root, interior, manager);
+        var missions = UIMission.Build(screens);
+        BuildBottomMenu(root, interior, missions, manager);
+        BuildDailyScreens(root, screens, manager);
         manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
-    static void BuildBottomMenu(RectTransform canvas, UIInterior interior, GameSystemManager manager)
+    static void BuildBottomMenu(RectTransform canvas, UIInterior interior, UIMission missions, GameSystemManager manager)
     {
         var bar = BottomMenuButtons.Build(canvas);
-        foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Mission, bar.Shop }) unbuilt.gameObject.SetActive(false);
+        foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Shop }) unbuilt.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
+        UIInterior.BindButton(bar.Mission, missions, manager);
+    }
+
+    /// <summary>
+    /// The bear quest's icon and window, the help book's button on the hotel screen, the screens of the new-day
+    /// chain, and the reward pop-up that ends a mini-game.
+    /// </summary>
+    static void BuildDailyScreens(RectTransform canvas, RectTransform screens, GameSystemManager manager)
+    {
+        UIBearQuest.Build(canvas, new Vector2(-445, 640)).BindButton(UIBearQuestShow.Build(screens), manager);
+        var help = UIHelp.Build(screens);
+        UIHelp.BuildButton(canvas, new Vector2(-300, 715)).onClick.AddListener(() => manager.OpenMenu(help));
+        manager.eventUI = Screens.UIEvent.Build(screens);
+        manager.attendanceUI = UIAttendanceEvent.Build(screens);
+        manager.giftUI = UIGift.Build(screens);
+        UIRewardPopup.Build(screens);
     }
 
     /// <summary>The music and the effect player, each its own root so that it can outlive the scene.</summary>

@@ -45,12 +45,14 @@ public partial class UIInterior
         return menu;
     }
 
-    static MenuButton Tab(Transform root, string key, int index)
+    /// <summary>Tab <paramref name="index"/> of a row of <paramref name="count"/> under a menu's title.</summary>
+    public static MenuButton Tab(Transform root, string key, int index, int count = 4)
     {
-        var rt = UIKit.Rect(root, "Tab" + index, new Vector2(236, UIKit.ButtonHeight), new Vector2(-375 + index * 250, 728));
+        float width = 1000f / count;
+        var rt = UIKit.Rect(root, "Tab" + index, new Vector2(width - 14f, UIKit.ButtonHeight), new Vector2(-500f + width * (index + 0.5f), 728));
         var normal = UIKit.Picture(UIKit.Fill(rt, "Off"), "Panel", StylePalette.Paper);
         var selected = UIKit.Picture(UIKit.Fill(rt, "On"), "Button_Honey", StylePalette.Honey);
-        UIKit.KeyLabel(rt, "Text", key, TextSize.Body, new Vector2(210, 96), new Vector2(0, 4));
+        UIKit.KeyLabel(rt, "Text", key, TextSize.Body, new Vector2(width - 40f, 96), new Vector2(0, 4));
         var button = rt.gameObject.AddComponent<Button>();
         var tab = rt.gameObject.AddComponent<MenuButton>();
         tab.Bind(button, normal, selected);
@@ -166,8 +168,8 @@ public partial class UIInteriorSetting
 
 public partial class UIInterior
 {
-    /// <summary>The bottom bar's interior button opens the menu through the hotel's protocol and is released when it closes.</summary>
-    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager)
+    /// <summary>A bottom-bar button opens its menu through the hotel's protocol and is released when the menu closes.</summary>
+    public static void BindButton(BottomMenuBtn button, UIMenu menu, GameSystemManager manager)
     {
         button.btn.onClick.AddListener(() =>
         {
