@@ -58,18 +58,14 @@ static class DailyViews
         return badge.gameObject;
     }
 
-    /// <summary>The icon of each reward kind at one place, all hidden; the box shows the one of its reward.</summary>
-    public static Dictionary<MissionReward, GameObject> RewardIcons(Transform parent, float size, Vector2 position)
-    {
-        var icons = new Dictionary<MissionReward, GameObject>();
-        foreach (var kind in Enum.GetValues<MissionReward>())
+    /// <summary>The icon of each reward kind at one place, all hidden, in the kinds' order; the box shows the one of its reward.</summary>
+    public static GameObject[] RewardIcons(Transform parent, float size, Vector2 position) =>
+        Enum.GetValues<MissionReward>().Select(kind =>
         {
             var icon = UIKit.Icon(parent, "Reward_" + kind, IconOf(kind), size, position).gameObject;
             icon.SetActive(false);
-            icons[kind] = icon;
-        }
-        return icons;
-    }
+            return icon;
+        }).ToArray();
 
     public static string IconOf(MissionReward kind) => kind switch
     {

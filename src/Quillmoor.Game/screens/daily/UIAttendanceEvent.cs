@@ -58,13 +58,13 @@ public partial class UIAttendanceEventBox : MonoBehaviour, IBoundReferences
     public Transform boomimagetrans { get; private set; } = null!;
     public Text valuetext { get; private set; } = null!;
     public Text amounttext { get; private set; } = null!;
-    readonly Dictionary<MissionReward, GameObject> rewardicons = new();
+    public GameObject[] rewardicons { get; private set; } = null!;
     public bool ReferencesBound { get; private set; }
 
-    public void Bind(GameObject stamp, Transform stampPicture, Text name, Text amount, IReadOnlyDictionary<MissionReward, GameObject> icons)
+    public void Bind(GameObject stamp, Transform stampPicture, Text name, Text amount, GameObject[] icons)
     {
         (compelte, boomimagetrans, valuetext, amounttext) = (this.Required(stamp), this.Required(stampPicture), this.Required(name), this.Required(amount));
-        foreach (var (kind, icon) in icons) rewardicons[kind] = this.Required(icon);
+        rewardicons = RewardIcons.Check(this, icons);
         ReferencesBound = true;
     }
 
@@ -74,7 +74,7 @@ public partial class UIAttendanceEventBox : MonoBehaviour, IBoundReferences
         StopAllCoroutines();
         valuetext.text = reward.name;
         amounttext.text = reward.Value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var (kind, icon) in rewardicons) icon.SetActive(kind == reward.reward);
+        RewardIcons.Show(rewardicons, reward.reward);
         boomimagetrans.localScale = Vector3.One;
         compelte.SetActive(check);
     }

@@ -26,25 +26,26 @@ public abstract class UIMissionBoxBase : UIBase, IBoundReferences
     public GameObject clearobj { get; private set; } = null!;
     public GameObject noclearobj { get; private set; } = null!;
     public GameObject NewIcon { get; private set; } = null!;
-    readonly Dictionary<MissionReward, GameObject> RewardObj = new();
-    public Dictionary<MissionReward, GameObject> Dictionary => RewardObj;
+    /// <summary>The icon of each reward kind, in the kinds' order (a list, so that a copied box holds its own icons).</summary>
+    public GameObject[] RewardObj { get; private set; } = null!;
+    public Dictionary<MissionReward, GameObject> Dictionary => Enum.GetValues<MissionReward>().ToDictionary(k => k, k => RewardObj[(int)k]);
     public bool ReferencesBound { get; private set; }
 
     public readonly record struct Parts(Text Name, Text Explain, Text Count, Text Reward, Button Clear, GameObject NoClearButton,
-        GameObject Claimed, GameObject NotClaimed, GameObject Badge, IReadOnlyDictionary<MissionReward, GameObject> Icons);
+        GameObject Claimed, GameObject NotClaimed, GameObject Badge, GameObject[] Icons);
 
     public void Bind(Parts p)
     {
         (nametext, explaintext, counttext, rewardtext) = (this.Required(p.Name), this.Required(p.Explain), this.Required(p.Count), this.Required(p.Reward));
         (clearbtn, noclearbtn, clearobj, noclearobj, NewIcon) = (this.Required(p.Clear), this.Required(p.NoClearButton), this.Required(p.Claimed), this.Required(p.NotClaimed), this.Required(p.Badge));
-        foreach (var (kind, icon) in p.Icons) RewardObj[kind] = this.Required(icon);
+        RewardObj = RewardIcons.Check(this, p.Icons);
         ReferencesBound = true;
     }
 
     /// <summary>The icon of the reward's kind and its amount.</summary>
     protected void ShowReward(DailyMissionqReward reward)
     {
-        foreach (var (kind, icon) in RewardObj) icon.SetActive(kind == reward.reward);
+        RewardIcons.Show(RewardObj, reward.reward);
         rewardtext.text = reward.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -71,6 +72,21 @@ public abstract class UIMissionBoxBase : UIBase, IBoundReferences
         NewIcon.SetActive(false);
         PopUpManager.OpenTakePopup(TakeRewards.TakeKind(paid.reward), paid.Value);
         Look(next, null);
+    }
+}
+
+/// <summary>The reward icons of a box, one per kind in the kinds' order.</summary>
+static class RewardIcons
+{
+    public static GameObject[] Check(Component owner, GameObject[] icons)
+    {
+        if (icons.Length != Enum.GetValues<MissionReward>().Length) throw new ArgumentException("a box has one reward icon per reward kind");
+        return icons.Select(i => owner.Required(i)).ToArray();
+    }
+
+    public static void Show(GameObject[] icons, MissionReward kind)
+    {
+        for (int i = 0; i < icons.Length; i++) icons[i].SetActive(i == (int)kind);
     }
 }
 
