@@ -42,6 +42,7 @@ public static partial class UIGallery
         AddKitchenPages();
         AddTutorialPages();
         AddInteriorPages();
+        AddDailyPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -69,6 +70,9 @@ public static partial class UIGallery
 
     /// <summary>The interior menu's tabs, explain panels and placement mode, and a hotel effect.</summary>
     static partial void AddInteriorPages();
+
+    /// <summary>The missions, the bear quest, attendance, the event, the reward pop-up, a gift and the help book.</summary>
+    static partial void AddDailyPages();
 
     static void AddFrameworkPages()
     {

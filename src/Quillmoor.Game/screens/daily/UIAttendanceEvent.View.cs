@@ -11,14 +11,14 @@ public partial class UIAttendanceEvent
     /// <summary>The hidden attendance card: seven day boxes, four in the first row and three under them.</summary>
     public static UIAttendanceEvent Build(Transform parent)
     {
-        var (card, panel) = DailyViews.PanelMenu<UIAttendanceEvent>(parent, "UIAttendanceEvent", "AttendanceTitle", new Vector2(1040, 1000));
-        UIKit.KeyLabel(panel, "Hint", "AttendanceHint", TextSize.Small, new Vector2(940, 70), new Vector2(0, 360), StylePalette.MutedText);
+        var (card, panel) = DailyViews.PanelMenu<UIAttendanceEvent>(parent, "UIAttendanceEvent", "AttendanceTitle", new Vector2(1040, 880));
+        UIKit.KeyLabel(panel, "Hint", "AttendanceHint", TextSize.Small, new Vector2(940, 70), new Vector2(0, 320), StylePalette.MutedText);
         var boxes = new UIAttendanceEventBox[PlayerDataAttendanceEvent.CycleLength];
         for (int i = 0; i < boxes.Length; i++)
         {
             bool top = i < 4;
             float x = top ? -375 + i * 250 : -250 + (i - 4) * 250;
-            boxes[i] = UIAttendanceEventBox.Build(panel, "Day" + i, new Vector2(x, top ? 150 : -190));
+            boxes[i] = UIAttendanceEventBox.Build(panel, "Day" + i, new Vector2(x, top ? 120 : -210));
         }
         card.Bind(boxes);
         return card;

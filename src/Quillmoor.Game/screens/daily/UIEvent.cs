@@ -22,12 +22,16 @@ public partial class UIEvent : UIMenu, IBoundReferences
     public Button GetLobbyBtn { get; private set; } = null!;
     public UINeedMoney needmoney { get; private set; } = null!;
     public Image background { get; private set; } = null!;
+    /// <summary>The offers' pictures of the event's building and lobby, shown when the content has them.</summary>
+    public Image buildingpicture { get; private set; } = null!;
+    public Image lobbypicture { get; private set; } = null!;
     public bool ReferencesBound { get; private set; }
 
-    public void Bind(Button building, Button room, Button lobby, UINeedMoney need, Image back)
+    public void Bind(Button building, Button room, Button lobby, UINeedMoney need, Image back, Image buildingPicture, Image lobbyPicture)
     {
         (GetBuildingBtn, GetRoomBtn, GetLobbyBtn) = (this.Required(building), this.Required(room), this.Required(lobby));
         (needmoney, background) = (this.Required(need), this.Required(back));
+        (buildingpicture, lobbypicture) = (this.Required(buildingPicture), this.Required(lobbyPicture));
         ReferencesBound = true;
     }
 
@@ -48,6 +52,8 @@ public partial class UIEvent : UIMenu, IBoundReferences
         }
         foreach (var b in new[] { GetBuildingBtn, GetRoomBtn, GetLobbyBtn })
             if (Face(b) is { sprite: null } face && UIKit.Sprite("event_box") is { } box) face.sprite = box;
+        ShowPicture(buildingpicture, ResourceAssetBundle.GetBuildingUISprite(data.BuildingID));
+        ShowPicture(lobbypicture, ResourceAssetBundle.GetLobbyUISprite(data.LobbyID));
         GetRoomBtn.onClick.RemoveAllListeners();
         GetRoomBtn.onClick.AddListener(() => BuyRoom(data, _act));
         Offer(GetBuildingBtn, PlayerDataBuilding.GetBuildingData(data.BuildingID).Level != 0, () => TakeBuilding(data, _act));
@@ -62,19 +68,24 @@ public partial class UIEvent : UIMenu, IBoundReferences
 
     static Image? Face(Button b) => b.targetGraphic as Image;
 
-    /// <summary>A free offer: greyed once taken, else its one claim.</summary>
+    static void ShowPicture(Image image, Sprite? sprite)
+    {
+        if (sprite is null) return;
+        image.sprite = sprite;
+        image.color = Color.white;
+    }
+
+    /// <summary>A free offer: greyed once taken, else its one claim. Both states set the face, so a screen drawn again shows the right one.</summary>
     static void Offer(Button button, bool taken, Action claim)
     {
         button.onClick.RemoveAllListeners();
-        if (taken)
+        if (Face(button) is { } face)
         {
-            if (Face(button) is { } face && UIKit.Sprite("event_disable_box") is { } off) face.sprite = off;
-            else if (Face(button) is { } flat) flat.color = StylePalette.Lock;
-            button.interactable = false;
-            return;
+            if (taken && UIKit.Sprite("event_disable_box") is { } off) face.sprite = off;
+            else face.color = taken ? Color.Lerp(StylePalette.Lock, Color.white, 0.35f) : face.sprite is null ? StylePalette.Paper : Color.white;
         }
-        button.interactable = true;
-        button.onClick.AddListener(claim);
+        button.interactable = !taken;
+        if (!taken) button.onClick.AddListener(claim);
     }
 
     /// <summary>The gems are spent and the cards added in one change; a wallet holding fewer opens the shortage panel and changes nothing.</summary>

@@ -11,11 +11,15 @@ public partial class UIGift : UIMenu, IBoundReferences
 {
     public Text text { get; private set; } = null!;
     public Button btn { get; private set; } = null!;
+    /// <summary>What the gift holds: the icon of its kind and its amount.</summary>
+    public GameObject[] rewardicons { get; private set; } = null!;
+    public Text rewardtext { get; private set; } = null!;
     public bool ReferencesBound { get; private set; }
 
-    public void Bind(Text message, Button take)
+    public void Bind(Text message, Button take, GameObject[] icons, Text amount)
     {
-        (text, btn) = (this.Required(message), this.Required(take));
+        (text, btn, rewardtext) = (this.Required(message), this.Required(take), this.Required(amount));
+        rewardicons = RewardIcons.Check(this, icons);
         ReferencesBound = true;
     }
 
@@ -31,6 +35,8 @@ public partial class UIGift : UIMenu, IBoundReferences
         }
         text.text = gift.explain;
         var reward = gift.reward;
+        RewardIcons.Show(rewardicons, reward.reward);
+        rewardtext.text = reward.Value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         btn.onClick.RemoveAllListeners();
         btn.onClick.AddListener(() => Take(reward));
         base.Open(_act);

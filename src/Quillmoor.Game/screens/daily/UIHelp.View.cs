@@ -19,7 +19,7 @@ public partial class UIHelp
         var title = UIKit.Label(page, "Title", "", TextSize.Heading, new Vector2(860, 90), new Vector2(0, 500));
         var text = UIKit.Label(page, "Context", "", TextSize.Body, new Vector2(860, 800), new Vector2(0, 20), alignment: TextAnchor.UpperLeft);
         text.bestFit = false;
-        var back = UIKit.KeyButton(page, "Back", "HelpBack", KitButton.Sky, new Vector2(320, UIKit.ButtonHeight), new Vector2(0, -540), "Icon_Back");
+        var back = UIKit.KeyButton(page, "Back", "HelpBack", KitButton.Sky, new Vector2(440, UIKit.ButtonHeight), new Vector2(0, -540), "Icon_Back");
         back.onClick.AddListener(book.Back);
         page.gameObject.SetActive(false);
         book.Bind(cells, scroll, Entry(DailyViews.Templates(panel)), all.gameObject, page.gameObject, title, text);

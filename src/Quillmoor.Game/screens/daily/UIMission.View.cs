@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Screens;
 public partial class UIMission
 {
     static readonly string[] TabKeys = ["MissionTabDaily", "MissionTabAchieve", "MissionTabSet"];
-    static readonly Vector2 ListSize = new(1000, 1300), ListPosition = new(0, -110);
+    static readonly Vector2 ListSize = new(1000, 1380), ListPosition = new(0, -70);
     static readonly Vector2 GoalBox = new(940, 230), SetBox = new(940, 330);
 
     /// <summary>A hidden missions menu: its title, three tabs and a list page for each.</summary>
@@ -55,7 +55,7 @@ public partial class UIMission
         var done = UIKit.Rect(rt, "Clear", new Vector2(300, 210), new Vector2(310, 0));
         UIKit.Picture(done, "Panel_Shade", StylePalette.PaperShade).raycastTarget = false;
         UIKit.Icon(done, "Icon", "Icon_Check", 96f, new Vector2(0, 34));
-        UIKit.KeyLabel(done, "Text", "MissionDone", TextSize.Body, new Vector2(260, 64), new Vector2(0, -56), StylePalette.Mint);
+        UIKit.KeyLabel(done, "Text", "MissionDone", TextSize.Body, new Vector2(260, 64), new Vector2(0, -56));
         done.gameObject.SetActive(false);
 
         var badge = DailyViews.Badge(rt, new Vector2(420, 96));
@@ -81,14 +81,14 @@ public partial class UIMission
             rooms[i].preserveAspect = true;
             owned[i] = UIKit.Icon(cell, names[i] + "Complete", "Icon_Check", 56f, new Vector2(48, -48)).gameObject;
         }
-        UIKit.Icon(rt, "Arrow", "Icon_Back", 60f, new Vector2(248, -20)).transform.localEulerAngles = new Vector3(0, 0, 180);
-        var lobbyCell = UIKit.Rect(rt, "Lobby", new Vector2(170, 170), new Vector2(372, 40));
+        UIKit.Icon(rt, "Arrow", "Icon_Back", 56f, new Vector2(205, -20)).transform.localEulerAngles = new Vector3(0, 0, 180);
+        var lobbyCell = UIKit.Rect(rt, "Lobby", new Vector2(220, 150), new Vector2(345, 30));
         var lobby = UIKit.Picture(lobbyCell, null, StylePalette.PaperShade);
         lobby.raycastTarget = false;
         lobby.preserveAspect = true;
-        var lobbyOwned = UIKit.Icon(lobbyCell, "LobbyComplete", "Icon_Check", 64f, new Vector2(56, -56)).gameObject;
-        var claim = UIKit.KeyButton(rt, "On", "MissionClear", KitButton.Mint, new Vector2(200, 96), new Vector2(372, -110));
-        var locked = UIKit.Button(rt, "Off", "", KitButton.Gray, new Vector2(200, 96), new Vector2(372, -110), "Icon_Lock");
+        var lobbyOwned = UIKit.Icon(lobbyCell, "LobbyComplete", "Icon_Check", 64f, new Vector2(90, -50)).gameObject;
+        var claim = UIKit.KeyButton(rt, "On", "MissionClear", KitButton.Mint, new Vector2(220, 96), new Vector2(345, -110));
+        var locked = UIKit.Button(rt, "Off", "", KitButton.Gray, new Vector2(220, 96), new Vector2(345, -110), "Icon_Lock");
         ((RectTransform)locked.transform.Find("Icon")!).anchoredPosition = new Vector2(0, 4);
         locked.interactable = false;
         var badge = DailyViews.Badge(rt, new Vector2(420, 136));

@@ -26,7 +26,8 @@ public class GiftHelpTests
         int next = 0;
         Gift.Open(() => next++);
         Assert.True(Gift.gameObject.activeSelf);
-        Assert.Equal("Thank you\nfor playing", Gift.text.text);
+        Assert.Equal(("Thank you\nfor playing", "3"), (Gift.text.text, Gift.rewardtext.text));
+        Assert.Equal([false, false, false, true], Gift.rewardicons.Select(i => i.activeSelf));
 
         var take = Gift.btn;
         bed.Press(take);
