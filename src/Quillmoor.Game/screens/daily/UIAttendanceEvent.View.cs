@@ -41,8 +41,9 @@ public partial class UIAttendanceEventBox
         veil.color = StylePalette.Paper.WithAlpha(0.55f);
         veil.raycastTarget = false;
         var picture = UIKit.Rect(stamp, "Stamp", new Vector2(170, 170));
-        UIKit.Picture(picture, "Button_Berry", StylePalette.Berry).raycastTarget = false;
-        UIKit.Icon(picture, "Paw", "Icon_Check", 120f);
+        var paw = UIKit.Picture(picture, "Stamp_Paw", StylePalette.Berry);
+        paw.raycastTarget = false;
+        paw.preserveAspect = true;
         stamp.gameObject.SetActive(false);
         var box = rt.gameObject.AddComponent<UIAttendanceEventBox>();
         box.Bind(stamp.gameObject, picture, day, amount, icons);
