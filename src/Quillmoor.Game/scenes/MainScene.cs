@@ -56,18 +56,19 @@ public static class MainScene
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, UIGacha.Build(screens));
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         var missions = UIMission.Build(screens);
-        BuildBottomMenu(root, interior, missions, manager);
+        BuildBottomMenu(root, interior, missions, manager, icons);
         BuildDailyScreens(root, screens, manager);
         manager.Bind([clock, hotel, kitchen, icons], kitchen, mask, talk, tutorial);
     }
 
     /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
-    static void BuildBottomMenu(RectTransform canvas, UIInterior interior, UIMission missions, GameSystemManager manager)
+    static void BuildBottomMenu(RectTransform canvas, UIInterior interior, UIMission missions, GameSystemManager manager, NewIconManager icons)
     {
         var bar = BottomMenuButtons.Build(canvas);
         foreach (var unbuilt in new[] { bar.Bear, bar.Gacha, bar.Shop }) unbuilt.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
         UIInterior.BindButton(bar.Mission, missions, manager);
+        missions.SettingBadges(icons, bar.Mission);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public partial class UIMission
         var menu = DailyViews.FullMenu<UIMission>(parent, "UIMission", "MissionTitle");
         var root = menu.transform;
         menu.MenuBtns = TabKeys.Select((key, i) => (MenuButton?)UIInterior.Tab(root, key, i, TabKeys.Length)).ToArray();
+        menu.TabBadges = menu.MenuBtns.Select(tab => DailyViews.Badge(tab!.transform, new Vector2(130, 50))).ToArray();
         menu.Contents =
         [
             Page<UIMissionContentDailyMission, UIMissionBox>(root, "Daily", GoalBox, t => GoalTemplate<UIMissionBox>(t, "MissionBox")),

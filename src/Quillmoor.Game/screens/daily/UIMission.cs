@@ -8,7 +8,18 @@ namespace Quillmoor.Game.Screens;
 /// <summary>The missions menu: the daily missions, the achievements and the room-set rewards, one tab each.</summary>
 public partial class UIMission : UIMenu
 {
+    /// <summary>The "new" badges of the three tabs, in tab order, which the badge manager shows while their category holds ids.</summary>
+    public GameObject[] TabBadges = [];
+
     public override void SettingMenu(int _index) => SettingContent(_index);
+
+    /// <summary>The badge manager's objects for the missions: the tabs' badges and the bottom bar button's.</summary>
+    public void SettingBadges(NewIconManager manager, BottomMenuBtn button)
+    {
+        CategoryIcon[] categories = [CategoryIcon.MissionDailyContent, CategoryIcon.MissionAchiveContent, CategoryIcon.MissionCollectionContent];
+        for (int i = 0; i < categories.Length && i < TabBadges.Length; i++) manager.CateIconObjs[categories[i]] = TabBadges[i];
+        manager.MainIconObjs[MainIcon.Mission] = button.newicon;
+    }
 }
 
 /// <summary>

@@ -47,8 +47,14 @@ public class DailyPlayTests
         // "Hotel" counts the minutes of play in the hotel; its target is 2 and it pays a rare ticket.
         using var bed = new DailyBed().With(PlayerDataTicket.datastr, "0|0").Start();
         bed.Host.RunUntil(() => PlayerDataDailyMission.GetDailyMissionCount("Hotel") >= 2, 1200);
+        bed.Host.Tick();
+        var badge = Quillmoor.Engine.Hosting.HeadlessHost.Require<BottomMenuBtn>("Canvas/BottomMenu/Mission").newicon;
+        Assert.True(badge.activeSelf);
 
         bed.Bed.Tap("Canvas/BottomMenu/Mission");
+        var tabBadge = DailyBed.Screen<UIMission>("UIMission").TabBadges[0];
+        bed.Host.Tick();
+        Assert.True(tabBadge.activeSelf);
         var tab = (UIMissionContentDailyMission)DailyBed.Screen<UIMission>("UIMission").Contents[0]!;
         var hotel = tab.missions.Single(b => b.nametext.text == "Minutes");
         Assert.Equal("2/2", hotel.counttext.text);
@@ -61,5 +67,10 @@ public class DailyPlayTests
         Assert.Equal(1u, PlayerDataTicket.GetTicketData().RareTicket);
         Assert.True(PlayerDataDailyMission.GetDailyMissionClear("Hotel"));
         Assert.False(NewIconManager.GetFlagNew(CategoryIcon.MissionDailyContent, "Hotel"));
+        bed.Host.Tick();
+        Assert.False(tabBadge.activeSelf);
+        bed.Host.PressBack();
+        bed.Host.Tick();
+        Assert.False(badge.activeSelf);
     }
 }
