@@ -35,9 +35,12 @@ public partial class UIEvent : UIMenu, IBoundReferences
         ReferencesBound = true;
     }
 
+    /// <summary>The content's background, set the first time the screen shows.</summary>
     protected override void OnEnable()
     {
-        if (UIKit.Sprite("event_bg") is { } bg) background.sprite = bg;
+        if (background.sprite is not null || ResourceAssetBundle.event_bg is not { } bg) return;
+        background.sprite = Sprite.Create("Event_BG", bg);
+        background.color = Color.white;
     }
 
     public override void Open(Action? _act)
@@ -51,7 +54,7 @@ public partial class UIEvent : UIMenu, IBoundReferences
             return;
         }
         foreach (var b in new[] { GetBuildingBtn, GetRoomBtn, GetLobbyBtn })
-            if (Face(b) is { sprite: null } face && UIKit.Sprite("event_box") is { } box) face.sprite = box;
+            if (Face(b) is { sprite: null } face && ResourceAssetBundle.event_box is { } box) SetFace(face, box);
         ShowPicture(buildingpicture, ResourceAssetBundle.GetBuildingUISprite(data.BuildingID));
         ShowPicture(lobbypicture, ResourceAssetBundle.GetLobbyUISprite(data.LobbyID));
         GetRoomBtn.onClick.RemoveAllListeners();
@@ -68,6 +71,13 @@ public partial class UIEvent : UIMenu, IBoundReferences
 
     static Image? Face(Button b) => b.targetGraphic as Image;
 
+    static void SetFace(Image face, Sprite sprite)
+    {
+        face.sprite = sprite;
+        face.color = Color.white;
+        face.type = sprite.border != System.Numerics.Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+    }
+
     static void ShowPicture(Image image, Sprite? sprite)
     {
         if (sprite is null) return;
@@ -81,8 +91,9 @@ public partial class UIEvent : UIMenu, IBoundReferences
         button.onClick.RemoveAllListeners();
         if (Face(button) is { } face)
         {
-            if (taken && UIKit.Sprite("event_disable_box") is { } off) face.sprite = off;
-            else face.color = taken ? Color.Lerp(StylePalette.Lock, Color.white, 0.35f) : face.sprite is null ? StylePalette.Paper : Color.white;
+            if (taken && ResourceAssetBundle.event_disable_box is { } off) SetFace(face, off);
+            // Without the content's faces a taken offer is greyed.
+            else if (face.sprite is null) face.color = taken ? StylePalette.Lock : StylePalette.Paper;
         }
         button.interactable = !taken;
         if (!taken) button.onClick.AddListener(claim);
