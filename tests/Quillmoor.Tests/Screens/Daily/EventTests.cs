@@ -74,12 +74,16 @@ public class EventTests
             Assert.Equal(1u, PlayerDataBuilding.GetBuildingData(1).Level);
             Assert.Equal((TakeType.Building, 1u), DailyBed.Shown);
             Assert.False(button.interactable);
+            Assert.Equal(StylePalette.Lock, ((Quillmoor.Engine.UI.Image)button.targetGraphic!).color);
             DailyBed.CloseShown();
             button.onClick.Invoke();
             Assert.Equal(1u, PlayerDataBuilding.GetBuildingData(1).Level);
         }
-        using (var bed = Open(new DailyBed().With("building", "0,1XFalse|1,1XFalse")))
+        using (var bed = Open(Fresh().With("building", "0,1XFalse|1,1XFalse")))
+        {
             Assert.False(Screen.GetBuildingBtn.interactable);
+            Assert.Equal(StylePalette.Paper, ((Quillmoor.Engine.UI.Image)Screen.GetLobbyBtn.targetGraphic!).color);
+        }
     }
 
     [Theory]
