@@ -45,6 +45,23 @@ public class GiftHelpTests
     }
 
     [Fact]
+    public void A_gift_waiting_on_a_day_already_seen_opens_alone_and_the_back_key_leaves_it_waiting()
+    {
+        const string text = "HelloXG|5";
+        using var bed = new DailyBed().With(PlayerDataGift.datastr, text).With(PlayerDataGem.datastr, "0");
+        GameSeams.Current.OperatorConfirmation = t => t == text;
+        bed.Start();
+        Assert.True(Gift.gameObject.activeSelf);
+        Assert.False(GameSystemManager.gameflag);
+
+        bed.Host.PressBack();
+        Assert.False(Gift.gameObject.activeSelf);
+        Assert.True(GameSystemManager.gameflag);
+        Assert.True(PlayerDataGift.GetInventory().Have);
+        Assert.Equal(0u, PlayerDataGem.GetGem());
+    }
+
+    [Fact]
     public void Without_a_gift_the_screen_closes_at_once_and_the_caller_goes_on()
     {
         using var bed = new DailyBed().Start();
