@@ -59,7 +59,7 @@ static class DailyViews
     }
 
     /// <summary>The icon of each reward kind at one place, all hidden, in the kinds' order; the box shows the one of its reward.</summary>
-    public static GameObject[] RewardIcons(Transform parent, float size, Vector2 position) =>
+    public static GameObject[] RewardIconSet(Transform parent, float size, Vector2 position) =>
         Enum.GetValues<MissionReward>().Select(kind =>
         {
             var icon = UIKit.Icon(parent, "Reward_" + kind, IconOf(kind), size, position).gameObject;

@@ -34,7 +34,7 @@ public partial class UIAttendanceEventBox
         var rt = UIKit.Rect(parent, name, BoxSize, position);
         UIKit.Picture(rt, "Panel_Shade", StylePalette.PaperShade).raycastTarget = false;
         var day = UIKit.Label(rt, "Name", "", TextSize.Small, new Vector2(220, 56), new Vector2(0, 110));
-        var icons = DailyViews.RewardIcons(rt, 110f, new Vector2(0, 10));
+        var icons = DailyViews.RewardIconSet(rt, 110f, new Vector2(0, 10));
         var amount = UIKit.Label(rt, "Value", "", TextSize.Body, new Vector2(220, 60), new Vector2(0, -100));
         var stamp = UIKit.Fill(rt, "Complete");
         var veil = stamp.gameObject.AddComponent<Image>();

@@ -47,7 +47,7 @@ public partial class UIMission
         var count = UIKit.Label(rt, "Count", "", TextSize.Small, new Vector2(560, 50), new Vector2(-160, -66), StylePalette.Outline, TextAnchor.MiddleLeft);
 
         var open = UIKit.Rect(rt, "NoClear", new Vector2(300, 210), new Vector2(310, 0));
-        var icons = DailyViews.RewardIcons(open, 72f, new Vector2(-70, 52));
+        var icons = DailyViews.RewardIconSet(open, 72f, new Vector2(-70, 52));
         var reward = UIKit.Label(open, "Reward", "", TextSize.Body, new Vector2(150, 72), new Vector2(50, 52), alignment: TextAnchor.MiddleLeft);
         var claim = UIKit.KeyButton(open, "Clear", "MissionClear", KitButton.Mint, new Vector2(260, 110), new Vector2(0, -50));
         var notYet = UIKit.KeyButton(open, "NoClear", "MissionClear", KitButton.Gray, new Vector2(260, 110), new Vector2(0, -50));
