@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Review;
 
 /// <summary>
 /// Review pages of the daily screens over the hotel: the missions' three tabs with goals in every state, the
-/// bear quest's icon and window through its day, attendance stamping its third day, the event screen, the
+/// bear quest's icon, first-open dialogue and window through its day, attendance stamping its third day, the event screen, the
 /// reward pop-up's two offers, a gift, and the help book's list and a page.
 /// </summary>
 public static partial class UIGallery
@@ -22,6 +22,13 @@ public static partial class UIGallery
         AddPage("missions-achievements", canvas => ReviewDaily(canvas, screens => OpenMissions(screens, 1)));
         AddPage("missions-sets", canvas => ReviewDaily(canvas, screens => OpenMissions(screens, 2)));
         AddPage("bearquest-new", canvas => ReviewDaily(canvas, _ => ReviewQuest(canvas, count: 0, shown: false, claimed: false)));
+        AddPage("bearquest-talk", canvas => ReviewDaily(canvas, screens =>
+        {
+            ReviewQuest(canvas, count: 0, shown: false, claimed: false);
+            var id = PlayerDataBearQuest.GetBearQuestInven().ID;
+            if (CSVBearQuestTalk.datas.TryGetValue(id, out var talks) && talks.datas.Values.FirstOrDefault() is { Count: > 0 } lines)
+                ReviewTalk(screens, lines[0]);
+        }));
         AddPage("bearquest-playing", canvas => ReviewDaily(canvas, screens => ReviewQuest(canvas, 1, true, false, screens)));
         AddPage("bearquest-finish", canvas => ReviewDaily(canvas, screens => ReviewQuest(canvas, uint.MaxValue, true, false, screens)));
         AddPage("bearquest-done", canvas => ReviewDaily(canvas, _ => ReviewQuest(canvas, uint.MaxValue, true, true)));
