@@ -167,6 +167,16 @@ public class MissionTests
         Assert.Equal(new[] { "Zarvish", "Room", "Guests" }.Concat(rest), Order());
         var moved = AchieveTab.missions[2];
         Assert.Equal(("10/50", MissionBoxState.BelowTarget), (moved.counttext.text, LookOf(moved)));
+
+        // A box drawn claimable whose step was claimed elsewhere meanwhile pays nothing more on its press.
+        DailyBed.CloseShown();
+        var zarvish = AchieveTab.missions[0];
+        Assert.Equal(("Zarvish", MissionBoxState.Claimable), (zarvish.nametext.text, LookOf(zarvish)));
+        Assert.True(PlayerDataAchivement.ClearAchiveMent("Zarvish"));
+        Assert.Equal(101u, PlayerDataMoney.GetMoney());
+        bed.Press(zarvish.clearbtn);
+        Assert.Equal(101u, PlayerDataMoney.GetMoney());
+        Assert.Null(DailyBed.Shown);
     }
 
     public enum SetLook { Locked, Claimable, Obtained }
