@@ -43,7 +43,7 @@ public partial class GameSystemManager : MonoBehaviour, IBoundReferences
     public UIBase uitutorial { get; private set; } = null!;
     public bool ReferencesBound { get; private set; }
 
-    // The screens the scene does not build yet: each is left out where the hotel would open it.
+    // Screens the hotel opens but that live in higher folders; the scene fills them, and a missing one is left out where the hotel would open it.
     public UIMenu? attendanceUI;
     public UIMenu? giftUI;
     public UIMenu? gamequitUI;

@@ -47,6 +47,7 @@ public static partial class UIGallery
         AddShopPages();
         AddVisitorPages();
         AddMinigamePages();
+        AddDailyPages();
         for (int i = 0; i < pages.Count; i++)
         {
             var build = pages[i].build;
@@ -89,6 +90,9 @@ public static partial class UIGallery
 
     /// <summary>The contest and the video channel.</summary>
     static partial void AddMinigamePages();
+
+    /// <summary>The missions, the bear quest, attendance, the event, the reward pop-up, a gift and the help book.</summary>
+    static partial void AddDailyPages();
 
     static void AddFrameworkPages()
     {

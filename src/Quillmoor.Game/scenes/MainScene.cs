@@ -62,7 +62,6 @@ public static class MainScene
         var visitors = VisitorManager.Build(system, lobby, (RectTransform)root.Find("HotelLabels")!);
         VisitorScreens.Build(screens, visitors);
         BuildPartTimeCall(root, screens, needMoney);
-        BuildBottomMenu(bar, interior, manager);
         BuildBearScreens(screens, bar, manager, lobby.owner, needMoney);
         BuildCookingScreens(screens, kitchen, manager, icons);
         bar.SettingBadges(icons);
@@ -71,14 +70,33 @@ public static class MainScene
         PumtubeManager.BuildButton(root, manager.GoPumtube);
         manager.pumtube = minigames.channel;
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
+        var missions = UIMission.Build(screens);
+        BuildDailyScreens(root, screens, manager);
+        BuildBottomMenu(bar, interior, missions, manager, icons);
         manager.Bind([clock, hotel, kitchen, parttime, visitors, minigames.channel, icons], kitchen, mask, talk, tutorial);
     }
 
-    /// <summary>The bottom bar; only the buttons whose screens the hotel has are shown.</summary>
-    static void BuildBottomMenu(BottomMenuButtons bar, UIInterior interior, GameSystemManager manager)
+    /// <summary>The bottom bar's interior and missions buttons, with the missions' badges.</summary>
+    static void BuildBottomMenu(BottomMenuButtons bar, UIInterior interior, UIMission missions, GameSystemManager manager, NewIconManager icons)
     {
-        bar.Mission.gameObject.SetActive(false);
         UIInterior.BindButton(bar.Interior, interior, manager);
+        ScreenFrame.BindButton(bar.Mission, missions, manager);
+        missions.SettingBadges(icons, bar.Mission);
+    }
+
+    /// <summary>
+    /// The bear quest's icon and window, the help book's button on the hotel screen, the screens of the new-day
+    /// chain, and the reward pop-up that ends a mini-game.
+    /// </summary>
+    static void BuildDailyScreens(RectTransform canvas, RectTransform screens, GameSystemManager manager)
+    {
+        UIBearQuest.Build(canvas, new Vector2(235, 715)).BindButton(UIBearQuestShow.Build(screens), manager);
+        var help = UIHelp.Build(screens);
+        UIHelp.BuildButton(canvas, new Vector2(-240, 725)).onClick.AddListener(() => manager.OpenMenu(help));
+        manager.eventUI = Screens.UIEvent.Build(screens);
+        manager.attendanceUI = UIAttendanceEvent.Build(screens);
+        manager.giftUI = UIGift.Build(screens);
+        UIRewardPopup.Build(screens);
     }
 
     /// <summary>The bear menu on the bottom bar's bear button, and the wardrobe it opens, the bear button pressed while either shows.</summary>
@@ -120,11 +138,11 @@ public static class MainScene
         coupon = UICoupon.Build(screens, manager);
         promotion = PopupEventWeather.Build(screens);
         // The first-play tutorial leads every press until it ends.
-        UISetting.BuildButton(canvas, new Vector2(-460, 690), () =>
+        UISetting.BuildButton(canvas, new Vector2(-475, 725), () =>
         {
             if (!manager.uitutorial.gameObject.activeInHierarchy) manager.OpenMenu(setting);
         });
-        UIScreenShot.Build(canvas, new Vector2(-460, 550));
+        UIScreenShot.Build(canvas, new Vector2(-355, 725));
         manager.gamequitUI = UIGameQuit.Build(screens);
     }
 

@@ -72,10 +72,12 @@ public static class InteriorCellViews
     }
 
     /// <summary>
-    /// A masked scrolling grid of three cells a row over <paramref name="size"/> at <paramref name="position"/>;
-    /// its background takes the presses that fall between cells.
+    /// A masked scrolling grid over <paramref name="size"/> at <paramref name="position"/>, of the interior's cells
+    /// three a row unless <paramref name="cell"/> and <paramref name="columns"/> say otherwise; its background
+    /// takes the presses that fall between cells.
     /// </summary>
-    public static (SettingScrollContent scroll, RectTransform cells, UIClickHandler background) List(Transform parent, Vector2 size, Vector2 position)
+    public static (SettingScrollContent scroll, RectTransform cells, UIClickHandler background) List(Transform parent, Vector2 size, Vector2 position,
+        Vector2? cell = null, int columns = 3)
     {
         var frame = UIKit.Rect(parent, "List", size, position);
         UIKit.Picture(frame, "Panel_Shade", StylePalette.PaperShade);
@@ -86,10 +88,10 @@ public static class InteriorCellViews
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         var content = UIKit.Rect(view, "Content", Vector2.Zero);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = CellSize;
+        grid.cellSize = cell ?? CellSize;
         grid.spacing = new Vector2(24, 24);
         grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = 3;
+        grid.constraintCount = columns;
         grid.padding = new RectOffset(8, 8, 8, 8);
         grid.childAlignment = TextAnchor.UpperCenter;
         var sizer = content.gameObject.AddComponent<SettingScrollContent>();

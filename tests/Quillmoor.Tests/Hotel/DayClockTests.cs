@@ -210,7 +210,11 @@ public class DayClockTests
         using var bed = new HotelBed();
         bed.With("player", VisitorRecord(bed, 0));
         GameSystemManager.TutorialGame = true;
-        bed.Start(b => PlayerDataTutorial.FinishTuto(MainScene.MainMaskTutorial));
+        bed.Start(b =>
+        {
+            PlayerDataTutorial.FinishTuto(MainScene.MainMaskTutorial);
+            b.NoDailyScreens();
+        });
         var eventUI = HotelBed.Menu<UIMenu>("UIEvent");
         Assert.False(GameSystemManager.TutorialGame);
         // Only the guide could open and it is done: nothing to show, the game runs on.

@@ -172,6 +172,18 @@ sealed class HotelBed : IDisposable
     public static T Menu<T>(string name, bool closeButton = true) where T : UIBase, new() =>
         Quillmoor.Tests.UI.Screens.Screen<T>(HeadlessHost.Require("Canvas").transform, name, closeButton);
 
+    /// <summary>Leaves the scene's new-day screens out, for tests of the calendar-day check itself.</summary>
+    public void NoDailyScreens() => (Manager.eventUI, Manager.attendanceUI, Manager.giftUI) = (null, null, null);
+
+    /// <summary>Closes the new-day screens the calendar-day check opened, one back key each, as a player would.</summary>
+    public void CloseDailyScreens()
+    {
+        var m = Manager;
+        bool Shown() => new UIBase?[] { m.main_masttuto, m.eventUI, m.attendanceUI, m.giftUI }.Any(s => s is not null && s.gameObject.activeSelf);
+        for (int i = 0; i < 4 && Shown(); i++) Host.PressBack();
+        Assert.False(Shown(), "a new-day screen stayed open");
+    }
+
     /// <summary>Taps the centre of an interface object.</summary>
     public void Tap(string path) => Host.Tap(HeadlessHost.ScreenPointOf(HeadlessHost.Require(path)));
 

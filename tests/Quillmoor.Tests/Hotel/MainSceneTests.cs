@@ -133,7 +133,7 @@ public class MainSceneTests
     [Fact]
     public void A_server_date_on_another_day_is_kept_and_opens_the_daily_screens()
     {
-        using var bed = new HotelBed().Start();
+        using var bed = new HotelBed().Start(b => b.NoDailyScreens());
         bed.Host.Tick(241);
         var tomorrow = bed.Clock.Now.AddDays(1);
         bed.DateRequests[0](tomorrow);

@@ -295,8 +295,9 @@ public class TutorialTests
         walk.Host.RunUntil(() => HeadlessHost.Find("Lobby")?.GetComponent<LobbyManager>() is { ID: 1 }, 40);
         Assert.False(GameSystemManager.TutorialFlag);
         Assert.Equal(new uint[] { 1, 1, 1, 0, 0, 0, 0, 0, 0 }, Enumerable.Range(0, 9).Select(i => walk.DesignOf(walk.Road.Room((RoomNumber)i))));
-        // Its calendar check counted as a new day: the daily record is stored with today.
+        // Its calendar check counted as a new day: the daily record is stored with today, and the day's screens show.
         Assert.NotNull(walk.Road.Bed.Data.Get("player"));
+        walk.Road.Bed.CloseDailyScreens();
         walk.Host.RunUntil(() => walk.Road.LobbyMgr.Visitors.Count > 0, 400);
         walk.Host.Tick(400);
         Assert.True(walk.Road.Bed.Day.Second > 0);

@@ -1,3 +1,4 @@
+using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Save;
@@ -12,6 +13,12 @@ public class InteriorPlayTests
 {
     const string Pay = "PopUpManager/PopUpCanvas/FixPopUp/Panel/Pay";
 
+    sealed class LastDraws : IRandomSource
+    {
+        public int Range(int min, int max) => max - 1;
+        public float Range(float min, float max) => min;
+    }
+
     [Fact]
     public void A_repaired_room_given_a_design_through_placement_takes_a_guest_who_stays_and_pays()
     {
@@ -19,6 +26,7 @@ public class InteriorPlayTests
         using var road = new GuestRoad().WithPopUps();
         road.Bed.With(PlayerDataMoney.datastr, "1000");
         road.Start();
+        road.Bed.CloseDailyScreens();
         var room = road.Room(RoomNumber.Room_201);
         Assert.IsType<RoomDirty>(room.roombase);
 
@@ -35,6 +43,8 @@ public class InteriorPlayTests
         road.Host.RunUntil(() => room.roombase is { ID: 2u }, 40);
         Assert.True(room.CheckEmpty());
 
+        // The lobby's sign draws the guest's room among the empty ones; these draws take the last, room 201.
+        Quillmoor.Engine.Random.Source = new LastDraws();
         road.WaitForLine(1);
         var guest = road.LobbyMgr.Visitors.Peek();
         road.DragFirstTo(room);

@@ -49,16 +49,20 @@ public class UIBaseKitTests
     }
 
     [Fact]
-    public void A_key_button_made_on_a_shown_canvas_shows_its_keys_text()
+    public void A_key_label_made_on_a_shown_object_reads_its_key_s_text_and_keeps_it_across_showings()
     {
         using var host = new HeadlessHost();
         CSVUI.LoadIntro("key,text\nTapToClose,Tap anywhere to close");
         try
         {
-            UIKit.KeyButton(Screens.Canvas(), "Close", "TapToClose", KitButton.Honey, new Vector2(300, UIKit.ButtonHeight));
-            UIKit.KeyLabel(HeadlessHost.Require("Canvas").transform, "Label", "TapToClose", TextSize.Small, new Vector2(300, 50));
-            Assert.Equal("Tap anywhere to close", HeadlessHost.Require<Text>("Canvas/Close/Text").text);
-            Assert.Equal("Tap anywhere to close", HeadlessHost.Require<Text>("Canvas/Label").text);
+            var root = UIKit.Rect(Screens.Canvas(), "Root", new Vector2(100, 100)).gameObject;
+            var label = UIKit.KeyLabel(root.transform, "Label", "TapToClose", TextSize.Small, new Vector2(100, 50));
+            var button = UIKit.KeyButton(root.transform, "Button", "TapToClose", KitButton.Honey, new Vector2(100, 50));
+            var buttonText = button.transform.Find("Text")!.GetComponent<Quillmoor.Engine.UI.Text>()!;
+            Assert.Equal(("Tap anywhere to close", "Tap anywhere to close"), (label.text, buttonText.text));
+            root.SetActive(false);
+            root.SetActive(true);
+            Assert.Equal("Tap anywhere to close", label.text);
         }
         finally { CSVUI.Clear(); }
     }

@@ -297,6 +297,7 @@ public sealed class PackageBuilder
         foreach (var (n, c) in new[] { ("Green", Style.Mint), ("Orange", Style.Orange), ("Red", Style.Berry), ("Exp", Style.Sky), ("Honey", Style.Honey) })
             atlas.Add(Pic("ui/bar/" + n, () => UiArt.Bar("Bar_Fill_" + n, c, false)));
         atlas.Add(Pic("ui/badgenew", () => UiArt.Badge("Badge_New", true)));
+        atlas.Add(Pic("daily/stamp", DailyArt.Stamp));
         atlas.Add(Pic("ui/badge", () => UiArt.Badge("Badge_Count", false)));
         foreach (var r in ContentRows.RareNames) atlas.Add(Pic("layer/" + r, () => UiArt.RarityFrame("Layer_" + r, r)).Renamed("Frame_" + r));
         foreach (var r in new[] { "S", "A", "B", "C", "F" }) atlas.Add(Pic("rank/" + r, () => SceneArt.Rank(r)));

@@ -73,7 +73,7 @@ public partial class UITimeSaleBoxRoomBox
 
 public partial class UITimeSale
 {
-    public static readonly Vector2 ButtonPlace = new(-445, 395);
+    public static readonly Vector2 ButtonPlace = new(-320, 590);
 
     /// <summary>The hotel's time-sale button on <paramref name="canvas"/>, under the level disc.</summary>
     public static Button BuildButton(RectTransform canvas, Action open)

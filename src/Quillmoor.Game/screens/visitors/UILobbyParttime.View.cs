@@ -45,7 +45,7 @@ public partial class UILobbyParttime
 
 public partial class UILobbyParttimeIcon
 {
-    public static readonly Vector2 IconPlace = new(-450, 620);
+    public static readonly Vector2 IconPlace = new(-470, 590);
 
     /// <summary>The bee button of the hotel across the roof from the zoom button, with the shift's time left on a pill below it.</summary>
     public static UILobbyParttimeIcon Build(RectTransform canvas, UILobbyParttime call)

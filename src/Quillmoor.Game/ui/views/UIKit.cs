@@ -224,6 +224,10 @@ public sealed class UITextKey : MonoBehaviour
     public Func<string, string> lookup = CSVUI.GetUIString;
     string? _written;
 
+    /// <summary>
+    /// Shows the key's text at once: on an object already shown, the first showing ran before the key was
+    /// given and wrote the text of no key.
+    /// </summary>
     public void Setting(string textKey, Func<string, string> texts)
     {
         key = textKey;
