@@ -27,9 +27,6 @@ public interface IRoomFurniture
 /// </summary>
 public sealed partial class BearCharacter
 {
-    /// <summary>One step a frame: the wait in game time between steps, shared by every walk (a wait holds no state of its own).</summary>
-    static readonly WaitForSeconds StepWait = new(0.001f);
-
     /// <summary>Faces the way of a walk: 200 degrees going left, 160 going right, unchanged going straight up or down.</summary>
     public void SettingRotation(Vector3 start, Vector3 end)
     {
@@ -42,36 +39,16 @@ public sealed partial class BearCharacter
     /// straight line, one step a frame, covering twice <see cref="speed"/> times <paramref name="factor"/>
     /// units a second of game time, and puts it exactly on the end.
     /// </summary>
-    IEnumerator Stepping(Vector3 start, Vector3 end, float factor)
-    {
-        float distance = Vector3.Distance(start, end);
-        float progress = 0f;
-        SettingRotation(start, end);
-        while (progress < 1f)
-        {
-            // a walk of no length arrives on its first step
-            progress += distance > 0f ? Time.deltaTime * speed / distance * 2f * factor : 1f;
-            transform.localPosition = Vector3.Lerp(start, end, MathF.Min(progress, 1f));
-            yield return StepWait;
-        }
-        transform.localPosition = end;
-    }
+    IEnumerator Stepping(Vector3 start, Vector3 end, float factor) =>
+        BearWalk.Take(this, start, end, factor, BearWalk.Start.None, endsIdle: false, turnAtEnd: false);
 
     /// <summary>The room walk: <c>Walk</c> there, <c>Idle</c> facing the viewer on arrival.</summary>
-    public IEnumerator MoveAsync(Vector3 start, Vector3 end)
-    {
-        AniPlay(BearAniState.Walk, true);
-        yield return Stepping(start, end, 1f);
-        AniPlay(BearAniState.Idle, true);
-    }
+    public IEnumerator MoveAsync(Vector3 start, Vector3 end) =>
+        BearWalk.Take(this, start, end, 1f, BearWalk.Start.Walk, endsIdle: true, turnAtEnd: true);
 
     /// <summary>The stepping part of the lobby walk: walking or running (even odds), <c>Idle</c> on arrival.</summary>
-    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, float local_speed)
-    {
-        AniPlay(Random.value > 0.5f ? BearAniState.Walk : BearAniState.Running, false);
-        yield return Stepping(start, end, local_speed);
-        AniPlay(BearAniState.Idle, false);
-    }
+    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, float local_speed) =>
+        BearWalk.Take(this, start, end, local_speed, BearWalk.Start.WalkOrRun, endsIdle: true, turnAtEnd: false);
 
     /// <summary>
     /// The lobby walk at twice the room walk's speed; on arrival the bear looks left along the line, is
