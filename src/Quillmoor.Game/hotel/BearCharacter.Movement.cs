@@ -81,7 +81,7 @@ public sealed partial class BearCharacter
     {
         CheckStopMove();
         var from = transform.localPosition;
-        StartCoroutine(MoveLobbyAsync(from, new Vector3(x, from.Y, from.Z), action));
+        RunCoroutine(MoveLobbyAsync(from, new Vector3(x, from.Y, from.Z), action));
     }
 
     /// <summary>Stops the walk in progress; the bear is free where it stands and the walk's end step does not run.</summary>
@@ -97,7 +97,7 @@ public sealed partial class BearCharacter
     public IEnumerator PlayRandomAniAsync(float time)
     {
         AniPlay(GetRandomAni(), true);
-        yield return Wait.Seconds(time);
+        yield return Wait.SecondsOnce(time);
         AniPlay(BearAniState.Idle, true);
     }
 
@@ -126,7 +126,7 @@ public sealed partial class BearCharacter
             bearstate = BearState.Play;
             yield return PlayRandomAniAsync(PlayTime());
         }
-        StartCoroutine(RelaxAsync(1f));
+        RunCoroutine(RelaxAsync(1f));
     }
 
     /// <summary>The room play without the walks.</summary>
@@ -144,12 +144,12 @@ public sealed partial class BearCharacter
             bearstate = BearState.Play;
             yield return PlayRandomAniAsync(PlayTime());
         }
-        StartCoroutine(RelaxAsync(1f));
+        RunCoroutine(RelaxAsync(1f));
     }
 
-    public void PlayRoom(IRoomDesign? room) => StartCoroutine(PlayRoomAsync(room));
+    public void PlayRoom(IRoomDesign? room) => RunCoroutine(PlayRoomAsync(room));
 
-    public void PlayRoomImede(IRoomDesign? room) => StartCoroutine(PlayRoomAsyncImedict(room));
+    public void PlayRoomImede(IRoomDesign? room) => RunCoroutine(PlayRoomAsyncImedict(room));
 
     // ---- busy timers --------------------------------------------------------------------------
 
@@ -172,11 +172,11 @@ public sealed partial class BearCharacter
         bearstate = BearState.Nothing;
     }
 
-    public void RelaxBear(BearState state, float time) => StartCoroutine(RelaxAsync(state, time));
+    public void RelaxBear(BearState state, float time) => RunCoroutine(RelaxAsync(state, time));
 
-    public void RelaxBear(float time) => StartCoroutine(RelaxAsync(time));
+    public void RelaxBear(float time) => RunCoroutine(RelaxAsync(time));
 
-    public void RelaxBear(float time, Action action) => StartCoroutine(RelaxAsync(time, action));
+    public void RelaxBear(float time, Action action) => RunCoroutine(RelaxAsync(time, action));
 
     // ---- reactions ----------------------------------------------------------------------------
 

@@ -119,7 +119,7 @@ public class RoomFurniture : MonoBehaviour, IRoomFurniture
             bear.AniPlay(pose.anistate, Mathf.Euler(pose.anilocalrot));
             rest = GetBearPos(index);
             bear.transform.localPosition = rest;
-            if (!pose.MoveAnimation) yield return Wait.Seconds(time);
+            if (!pose.MoveAnimation) yield return Wait.SecondsOnce(time);
             else
             {
                 var p = transform.localPosition;
@@ -138,7 +138,7 @@ public class RoomFurniture : MonoBehaviour, IRoomFurniture
                 }
             }
         }
-        else yield return Wait.Seconds(time);
+        else yield return Wait.SecondsOnce(time);
         HotelLayerSetting.SettingLayer(transform, normallayer);
         bear.transform.localPosition = new Vector3(Math.Clamp(rest.X, -110f, 110f), -110f, (float)HotelLayer.Bear);
         bear.AniPlay(BearAniState.Idle, true);
