@@ -197,7 +197,7 @@ public static class ControlObject
     /// </summary>
     public static IEnumerator PlayActSecnods(float _time, Action _act)
     {
-        yield return new WaitForSecondsRealtime(_time);
+        yield return Wait.RealSeconds(_time);
         _act();
     }
 }

@@ -156,7 +156,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IPointerClickHan
         float limit = StayLimit + (GetRoomSkillID() == CSVRoomSkill.Time ? GetRoomSKillValue() : 0f);
         if (time > limit)
         {
-            StartCoroutine(GetOutBearAsync());
+            RunCoroutine(GetOutBearAsync());
             return;
         }
         uint level = PlayerDataLevel.GetLevel();
@@ -195,7 +195,10 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IPointerClickHan
     /// payment and the freed room are stored in one commit: a crash between them would bring the guest back
     /// at the next start to pay a second time.
     /// </summary>
-    public void GetOutBear(bool reward) => DataManager.Together(() => LeaveRoom(reward));
+    public void GetOutBear(bool reward) => DataManager.Together(reward ? leaveRewarded ??= () => LeaveRoom(true) : leaveUnrewarded ??= () => LeaveRoom(false));
+
+    // Made on the first departure and kept: guests leave all day long.
+    Action? leaveRewarded, leaveUnrewarded;
 
     void LeaveRoom(bool reward)
     {

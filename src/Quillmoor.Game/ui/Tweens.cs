@@ -46,14 +46,14 @@ public class MoveUIAnimation : MonoBehaviour
     public void Move()
     {
         StopAllCoroutines();
-        StartCoroutine(MoveAsync(null));
+        RunCoroutine(MoveAsync(null));
     }
 
     /// <summary>As <see cref="Move()"/>, then runs <paramref name="_act"/>; a move cut short never runs it.</summary>
     public void Move(Action _act)
     {
         StopAllCoroutines();
-        StartCoroutine(MoveAsync(_act));
+        RunCoroutine(MoveAsync(_act));
     }
 
     IEnumerator MoveAsync(Action? act)
@@ -90,15 +90,15 @@ public class MoveUICurveAnimation : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (Manual) StartCoroutine(MoveAsync());
+        if (Manual) RunCoroutine(MoveAsync());
     }
 
     /// <summary>Hiding ends the move where it is; the toggle must not stay locked by a move that will never finish.</summary>
     protected override void OnDisable() => move = false;
 
-    public void Move() => StartCoroutine(MoveAsync());
+    public void Move() => RunCoroutine(MoveAsync());
 
-    public void BackMove() => StartCoroutine(BackMoveAsync());
+    public void BackMove() => RunCoroutine(BackMoveAsync());
 
     /// <summary>For a toggle: ignored during a move, otherwise forward and back in turn.</summary>
     public void MoveBtn()
@@ -158,14 +158,14 @@ public class ScaleUIAnimation : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (OnStart) StartCoroutine(SizeUpAsync(null, 0f));
+        if (OnStart) RunCoroutine(SizeUpAsync(null, 0f));
     }
 
-    public void SizeUp(Action? _act = null, float _delayact = 0f) => StartCoroutine(SizeUpAsync(_act, _delayact));
+    public void SizeUp(Action? _act = null, float _delayact = 0f) => RunCoroutine(SizeUpAsync(_act, _delayact));
 
-    public void SizeDown(Action? _act = null, float _delay = 0f) => StartCoroutine(SizeDownAsync(_act, _delay));
+    public void SizeDown(Action? _act = null, float _delay = 0f) => RunCoroutine(SizeDownAsync(_act, _delay));
 
-    public void SizeControl(Vector3 start, Vector3 end, Action? _act = null) => StartCoroutine(SizeControlAsync(start, end, _act));
+    public void SizeControl(Vector3 start, Vector3 end, Action? _act = null) => RunCoroutine(SizeControlAsync(start, end, _act));
 
     void Uniform(float s) => transform.localScale = new Vector3(s, s, s);
 
@@ -267,7 +267,7 @@ public class RotaionUIAnimation : MonoBehaviour
     }
 
     /// <summary>After <paramref name="delay"/>, turns about the vertical axis from the start to the end angle, then runs <paramref name="_act"/>.</summary>
-    public void Rot(Action _act, float delay) => StartCoroutine(RotAsync(_act, delay));
+    public void Rot(Action _act, float delay) => RunCoroutine(RotAsync(_act, delay));
 
     IEnumerator RotAsync(Action? act, float delay)
     {
@@ -325,7 +325,7 @@ public class ColorUIAnimation : MonoBehaviour
     public void ChangeColor()
     {
         StopAllCoroutines();
-        StartCoroutine(ChangeColorAsync());
+        RunCoroutine(ChangeColorAsync());
     }
 
     /// <summary>Back to the start colour, the next pass forward.</summary>

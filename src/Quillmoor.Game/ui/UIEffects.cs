@@ -36,14 +36,14 @@ public class DisableAnimation : MonoBehaviour
     public void Disable()
     {
         StopAllCoroutines();
-        StartCoroutine(DisableAsync());
+        RunCoroutine(DisableAsync());
     }
 
     /// <summary>As <see cref="Disable()"/>, running <paramref name="_act"/> just before the object hides.</summary>
     public void Disable(Action _act)
     {
         StopAllCoroutines();
-        StartCoroutine(DisableAsync(_act));
+        RunCoroutine(DisableAsync(_act));
     }
 
     public IEnumerator DisableAsync()
@@ -205,7 +205,7 @@ public class UIParticle : MonoBehaviour
         float roomX = own.width - size.width, roomY = own.height - size.height;
         child.transform.localPosition = new Vector3(Random.Range(-roomX / 2f, roomX / 2f), Random.Range(-roomY / 2f, roomY / 2f), 0f);
         child.SetActive(true);
-        StartCoroutine(HideLater(child));
+        RunCoroutine(HideLater(child));
         time = 0f;
     }
 
