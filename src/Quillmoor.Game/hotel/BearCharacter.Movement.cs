@@ -40,15 +40,15 @@ public sealed partial class BearCharacter
     /// units a second of game time, and puts it exactly on the end.
     /// </summary>
     IEnumerator Stepping(Vector3 start, Vector3 end, float factor) =>
-        BearWalk.Take(this, start, end, factor, BearWalk.Start.None, endsIdle: false, turnAtEnd: false);
+        BearWalk.Of(this, start, end, factor, BearWalk.Start.None, endsIdle: false, turnAtEnd: false);
 
     /// <summary>The room walk: <c>Walk</c> there, <c>Idle</c> facing the viewer on arrival.</summary>
     public IEnumerator MoveAsync(Vector3 start, Vector3 end) =>
-        BearWalk.Take(this, start, end, 1f, BearWalk.Start.Walk, endsIdle: true, turnAtEnd: true);
+        BearWalk.Of(this, start, end, 1f, BearWalk.Start.Walk, endsIdle: true, turnAtEnd: true);
 
     /// <summary>The stepping part of the lobby walk: walking or running (even odds), <c>Idle</c> on arrival.</summary>
     public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, float local_speed) =>
-        BearWalk.Take(this, start, end, local_speed, BearWalk.Start.WalkOrRun, endsIdle: true, turnAtEnd: false);
+        BearWalk.Of(this, start, end, local_speed, BearWalk.Start.WalkOrRun, endsIdle: true, turnAtEnd: false);
 
     /// <summary>
     /// The lobby walk at twice the room walk's speed; on arrival the bear looks left along the line, is
@@ -94,58 +94,18 @@ public sealed partial class BearCharacter
     }
 
     /// <summary>A random play motion for <paramref name="time"/> seconds, then <c>Idle</c>.</summary>
-    public IEnumerator PlayRandomAniAsync(float time)
-    {
-        AniPlay(GetRandomAni(), true);
-        yield return Wait.SecondsOnce(time);
-        AniPlay(BearAniState.Idle, true);
-    }
+    public IEnumerator PlayRandomAniAsync(float time) => BearRandomPlay.Of(this, time);
 
-    float PlayTime() => Random.Range(playminmax.min, playminmax.max);
+    internal float PlayTime() => Random.Range(playminmax.min, playminmax.max);
 
     /// <summary>
     /// The guest's play in its room: pose on a random furniture piece (even odds, when the design offers
     /// one) after walking to it, or walk to a random spot and play a random motion; then a second's rest.
     /// </summary>
-    public IEnumerator PlayRoomAsync(IRoomDesign? room)
-    {
-        bearstate = BearState.Work;
-        var start = transform.localPosition;
-        var piece = room?.GetRanFurniture();
-        if (piece is not null && Random.value > 0.5f)
-        {
-            bearstate = BearState.Move;
-            yield return MoveAsync(start, new Vector3(piece.transform.localPosition.X, -110f, start.Z));
-            bearstate = BearState.Furniture;
-            yield return piece.AnimationBear(this, PlayTime());
-        }
-        else
-        {
-            bearstate = BearState.Move;
-            yield return MoveAsync(start, new Vector3(Random.Range(-110f, 110f), start.Y, start.Z));
-            bearstate = BearState.Play;
-            yield return PlayRandomAniAsync(PlayTime());
-        }
-        RunCoroutine(RelaxAsync(1f));
-    }
+    public IEnumerator PlayRoomAsync(IRoomDesign? room) => BearRoomPlay.Of(this, room, walks: true);
 
     /// <summary>The room play without the walks.</summary>
-    public IEnumerator PlayRoomAsyncImedict(IRoomDesign? room)
-    {
-        bearstate = BearState.Work;
-        var piece = room?.GetRanFurniture();
-        if (piece is not null && Random.value > 0.5f)
-        {
-            bearstate = BearState.Furniture;
-            yield return piece.AnimationBear(this, PlayTime());
-        }
-        else
-        {
-            bearstate = BearState.Play;
-            yield return PlayRandomAniAsync(PlayTime());
-        }
-        RunCoroutine(RelaxAsync(1f));
-    }
+    public IEnumerator PlayRoomAsyncImedict(IRoomDesign? room) => BearRoomPlay.Of(this, room, walks: false);
 
     public void PlayRoom(IRoomDesign? room) => RunCoroutine(PlayRoomAsync(room));
 
@@ -154,23 +114,12 @@ public sealed partial class BearCharacter
     // ---- busy timers --------------------------------------------------------------------------
 
     /// <summary>Keeps the bear in <paramref name="state"/> for <paramref name="time"/> seconds, then frees it.</summary>
-    public IEnumerator RelaxAsync(BearState state, float time)
-    {
-        bearstate = state;
-        yield return Wait.Seconds(time);
-        bearstate = BearState.Nothing;
-    }
+    public IEnumerator RelaxAsync(BearState state, float time) => BearRest.Of(this, state, time, null);
 
     public IEnumerator RelaxAsync(float time) => RelaxAsync(BearState.Work, time);
 
     /// <summary>Busy for <paramref name="time"/> seconds; then the action runs and the bear is free.</summary>
-    public IEnumerator RelaxAsync(float time, Action action)
-    {
-        bearstate = BearState.Work;
-        yield return Wait.Seconds(time);
-        action();
-        bearstate = BearState.Nothing;
-    }
+    public IEnumerator RelaxAsync(float time, Action action) => BearRest.Of(this, BearState.Work, time, action);
 
     public void RelaxBear(BearState state, float time) => RunCoroutine(RelaxAsync(state, time));
 

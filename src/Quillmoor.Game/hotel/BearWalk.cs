@@ -1,16 +1,13 @@
-using System.Collections;
 using System.Numerics;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Hotel;
 
 /// <summary>
-/// A bear's walk in steps, one a frame, with the motions it starts and ends with: a sequence object that is
-/// used again. Guests walk all day long, and a walk made anew for each trip was much of what a busy hotel
-/// allocated. A walk that ran to its end goes back on the shelf; one stopped midway is left to the collector,
-/// since the stopped sequence may still hold it. Walks run on the main thread only.
+/// A bear's walk in steps, one a frame, with the motions it starts and ends with. Guests walk all day long, and
+/// a walk made anew for each trip was much of what a busy hotel allocated; this one is used again.
 /// </summary>
-internal sealed class BearWalk : IEnumerator
+internal sealed class BearWalk : ReusableSequence<BearWalk>
 {
     /// <summary>The motion a walk starts with.</summary>
     internal enum Start : byte
@@ -24,24 +21,21 @@ internal sealed class BearWalk : IEnumerator
 
     /// <summary>One step a frame: the wait in game time between steps, shared by every walk (a wait holds no state of its own).</summary>
     static readonly WaitForSeconds StepWait = new(0.001f);
-    static readonly Stack<BearWalk> shelf = new();
 
     BearCharacter bear = null!;
     Vector3 from, to;
     float factor, distance, progress;
     Start start;
-    bool endsIdle, turnAtEnd;
-    /// <summary>0 before the first step, 1 while stepping, 2 once over.</summary>
-    int stage;
+    bool endsIdle, turnAtEnd, begun;
 
     /// <summary>
     /// A walk of <paramref name="bear"/> from <paramref name="from"/> to <paramref name="to"/> (in its parent's
     /// units) in a straight line, covering twice its speed times <paramref name="factor"/> units a second of
     /// game time, exactly on the end at last; then, with <paramref name="endsIdle"/>, <c>Idle</c>.
     /// </summary>
-    internal static BearWalk Take(BearCharacter bear, Vector3 from, Vector3 to, float factor, Start start, bool endsIdle, bool turnAtEnd)
+    internal static BearWalk Of(BearCharacter bear, Vector3 from, Vector3 to, float factor, Start start, bool endsIdle, bool turnAtEnd)
     {
-        var walk = shelf.Count > 0 ? shelf.Pop() : new BearWalk();
+        var walk = Take();
         walk.bear = bear;
         walk.from = from;
         walk.to = to;
@@ -50,35 +44,24 @@ internal sealed class BearWalk : IEnumerator
         walk.endsIdle = endsIdle;
         walk.turnAtEnd = turnAtEnd;
         walk.progress = 0f;
-        walk.stage = 0;
+        walk.begun = false;
         return walk;
     }
 
-    public object? Current => stage == 1 ? StepWait : null;
-
-    public bool MoveNext()
+    protected override bool Step(out object? wait)
     {
-        switch (stage)
+        wait = StepWait;
+        if (!begun)
         {
-            case 0:
-                switch (start)
-                {
-                    case Start.Walk: bear.AniPlay(BearAniState.Walk, true); break;
-                    case Start.WalkOrRun: bear.AniPlay(Random.value > 0.5f ? BearAniState.Walk : BearAniState.Running, false); break;
-                }
-                distance = Vector3.Distance(from, to);
-                bear.SettingRotation(from, to);
-                stage = 1;
-                return Step();
-            case 1:
-                return Step();
-            default:
-                return false;
+            begun = true;
+            switch (start)
+            {
+                case Start.Walk: bear.AniPlay(BearAniState.Walk, true); break;
+                case Start.WalkOrRun: bear.AniPlay(Random.value > 0.5f ? BearAniState.Walk : BearAniState.Running, false); break;
+            }
+            distance = Vector3.Distance(from, to);
+            bear.SettingRotation(from, to);
         }
-    }
-
-    bool Step()
-    {
         if (progress < 1f)
         {
             // a walk of no length arrives on its first step
@@ -87,12 +70,9 @@ internal sealed class BearWalk : IEnumerator
             return true;
         }
         bear.transform.localPosition = to;
-        stage = 2;
         if (endsIdle) bear.AniPlay(BearAniState.Idle, turnAtEnd);
-        bear = null!;
-        shelf.Push(this);
         return false;
     }
 
-    public void Reset() => throw new NotSupportedException();
+    protected override void Forget() => bear = null!;
 }
