@@ -165,6 +165,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPoint
 
     // The arrivals' and the line's ends, made once and kept: guests arrive and move up all day long.
     Action? arrivedFirst, arrived, settingRoomNumber;
+    readonly List<BearCharacter> lineAtStart = new();
 
     /// <summary>The first-play tutorial's single guest: it appears in the middle and wants room 101.</summary>
     public BearCharacter? ComeVisitorTuto()
@@ -297,8 +298,11 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPoint
             Moving = false;
             yield break;
         }
-        var line = Visitors.ToArray();
-        for (int i = 0; i < line.Length; i++)
+        // The line as it stood at the start. One list serves every move: a new move of the line stops the last first.
+        var line = lineAtStart;
+        line.Clear();
+        foreach (var waiting in Visitors) line.Add(waiting);
+        for (int i = 0; i < line.Count; i++)
         {
             var bear = line[i];
             bear.CheckStopMove();
