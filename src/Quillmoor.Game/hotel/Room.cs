@@ -180,15 +180,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IPointerClickHan
 
     // ---- departure ---------------------------------------------------------------------------
 
-    IEnumerator GetOutBearAsync()
-    {
-        var bear = OccupantBear;
-        if (bear is null) yield break;
-        bear.bearstate = BearState.Bye;
-        bear.AniPlay(BearAniState.Hi, true);
-        yield return Wait.Seconds(ByeTime);
-        if (ReferenceEquals(OccupantBear, bear)) GetOutBear(true);
-    }
+    IEnumerator GetOutBearAsync() => GuestDeparture.Of(this);
 
     /// <summary>
     /// The guest leaves; with <paramref name="reward"/> it pays gold and experience and may leave dust. The

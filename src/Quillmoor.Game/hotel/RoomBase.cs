@@ -37,6 +37,8 @@ public class RoomBase : PoolObj<uint>, IRoomDesign
         if (roomnumbertext is not null) roomnumbertext.text = Room.GetRoomNumberString(_number);
     }
 
+    static readonly List<int> candidates = new();
+
     /// <summary>
     /// A random piece other than the last pick. A design with a single piece offers it at most every second
     /// time, so a guest does not sit on the same chair play after play.
@@ -49,7 +51,9 @@ public class RoomBase : PoolObj<uint>, IRoomDesign
             beforeranindex = ranindexnull;
             return null;
         }
-        var indexes = new List<int>();
+        // One list of candidates serves every pick (main thread only): guests pick a piece at every play.
+        var indexes = candidates;
+        indexes.Clear();
         for (int i = 0; i < roomfurnitures.Length; i++)
             if (i != beforeranindex) indexes.Add(i);
         beforeranindex = MathSystem.GetRandom(indexes);
