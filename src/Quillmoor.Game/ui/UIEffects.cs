@@ -46,17 +46,45 @@ public class DisableAnimation : MonoBehaviour
         RunCoroutine(DisableAsync(_act));
     }
 
-    public IEnumerator DisableAsync()
-    {
-        yield return TweenStep.Seconds(ontime, Unscaledtime);
-        gameObject.SetActive(false);
-    }
+    public IEnumerator DisableAsync() => HideLater.Of(this, null);
 
-    public IEnumerator DisableAsync(Action? _act)
+    public IEnumerator DisableAsync(Action? _act) => HideLater.Of(this, _act);
+
+    /// <summary>The wait and the hide as a sequence used again: the gold label hides after every payment.</summary>
+    sealed class HideLater : ReusableSequence<HideLater>
     {
-        yield return TweenStep.Seconds(ontime, Unscaledtime);
-        _act?.Invoke();
-        gameObject.SetActive(false);
+        DisableAnimation a = null!;
+        Action? then;
+        bool waited;
+
+        public static HideLater Of(DisableAnimation animation, Action? then)
+        {
+            var hide = Take();
+            hide.a = animation;
+            hide.then = then;
+            hide.waited = false;
+            return hide;
+        }
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            if (!waited)
+            {
+                waited = true;
+                wait = TweenStep.Seconds(a.ontime, a.Unscaledtime);
+                return true;
+            }
+            then?.Invoke();
+            a.gameObject.SetActive(false);
+            return false;
+        }
+
+        protected override void Forget()
+        {
+            a = null!;
+            then = null;
+        }
     }
 }
 
