@@ -7,7 +7,8 @@ namespace Quillmoor.Tests.Engine;
 /// <summary>
 /// Parts of sequences that are used again. Sequences started without a handle run on runners that are used
 /// again: a used runner must carry nothing of its last sequence (its owner's stops, its wait, its end), and a
-/// handle given to a caller is never reused. The wait yielded at once serves every length at the same time.
+/// handle given to a caller is never reused. The wait yielded at once serves every length at the same time, and
+/// a sequence object serves again only once it ran to its end.
 /// </summary>
 public class SequenceReuseTests
 {
@@ -114,5 +115,55 @@ public class SequenceReuseTests
             foreach (var line in r.log.Where(l => l.EndsWith(":end", StringComparison.Ordinal) && !ends.Exists(e => e.Item1 == l))) ends.Add((line, frame));
         }
         Assert.Equal(new[] { ("short:end", 2), ("kept:end", 3), ("long:end", 5) }, ends);
+    }
+
+    /// <summary>Logs its tag once a frame for three frames.</summary>
+    sealed class ThreeFrames : ReusableSequence<ThreeFrames>
+    {
+        List<string> log = null!;
+        string tag = "";
+        int step;
+
+        public static ThreeFrames Of(List<string> log, string tag)
+        {
+            var s = Take();
+            s.log = log;
+            s.tag = tag;
+            s.step = 0;
+            return s;
+        }
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            log.Add(tag + ":" + step);
+            return ++step < 3;
+        }
+
+        protected override void Forget() => log = null!;
+    }
+
+    [Fact]
+    public void A_reusable_sequence_serves_again_only_after_running_to_its_end_never_while_a_stopped_runner_holds_it()
+    {
+        using var host = new HeadlessHost();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var finished = ThreeFrames.Of(r.log, "a");
+        r.RunCoroutine(finished);
+        host.Tick(3);
+        var again = ThreeFrames.Of(r.log, "b");
+        Assert.Same(finished, again);
+        r.RunCoroutine(again);
+        host.Tick(3);
+
+        var stopped = ThreeFrames.Of(r.log, "c");
+        var held = r.StartCoroutine(stopped);
+        r.StopCoroutine(held);
+        host.Tick(3);
+        var next = ThreeFrames.Of(r.log, "d");
+        Assert.NotSame(stopped, next);
+        r.RunCoroutine(next);
+        host.Tick(3);
+        Assert.Equal(new[] { "a:0", "a:1", "a:2", "b:0", "b:1", "b:2", "c:0", "d:0", "d:1", "d:2" }, r.log);
     }
 }
