@@ -33,7 +33,9 @@ public static class Measure
         for (int i = 0; i < options.Warmup; i++) step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // Compacted, so the objects the steps walk lie together whatever garbage start-up and the warm-up left
+        // between them: a frame walks a thousand behaviours, and their spread alone moved its time by a fifth.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         var samples = new double[options.Frames];
         int gcBefore = GC.CollectionCount(0);

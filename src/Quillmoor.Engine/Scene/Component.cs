@@ -13,6 +13,9 @@ public abstract class Component : Object
 
     internal void Attach(GameObject go) => _gameObject = go;
 
+    /// <summary>The object this is part of; none before it is attached.</summary>
+    internal GameObject? Owner => _gameObject;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

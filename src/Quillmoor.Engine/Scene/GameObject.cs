@@ -12,6 +12,8 @@ public sealed class GameObject : Object
     internal bool activeInHierarchyCached;
     internal bool keptAcrossLoads;
     internal bool isAsset;
+    /// <summary>The world start this object was registered in; templates are never registered.</summary>
+    internal int worldGeneration = -1;
 
     public Transform transform { get; private set; }
     public string layer { get; set; } = "Default";

@@ -30,14 +30,34 @@ public abstract class MonoBehaviour : Behaviour
     {
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(this, routine);
+        Begin(co);
+        return co;
+    }
+
+    /// <summary>
+    /// Starts a sequence as <see cref="StartCoroutine(IEnumerator)"/> does, for a caller that keeps no handle
+    /// to it: its runner is used again once the sequence has ended, so the sequences a hotel starts every few
+    /// seconds cost no runner each. It stops as any other: with its object, with <see cref="StopAllCoroutines"/>
+    /// or by its enumerator.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = Coroutine.Unheld(this, routine);
+        if (!Begin(co)) co.Recycle();
+    }
+
+    /// <summary>Runs the sequence to its first wait; false when the object cannot run one (the sequence is over at once).</summary>
+    bool Begin(Coroutine co)
+    {
         if (destroyed || !gameObject.activeInHierarchy)
         {
             Debug.LogWarning($"sequence not started: '{name}' is not active");
             co.Finish();
-            return co;
+            return false;
         }
         Sequences.Start(co);
-        return co;
+        return true;
     }
 
     public void StopCoroutine(Coroutine? routine)

@@ -90,6 +90,18 @@ public abstract class Object
         return null;
     }
 
+    /// <summary>
+    /// Whether <paramref name="obj"/> would be among the live objects that the searches find, hidden ones
+    /// included: alive, in the scene rather than a template, and not left behind by a world started afresh.
+    /// It asks the object, not the scene, so it allocates nothing and costs the same in a crowded scene.
+    /// </summary>
+    public static bool IsInRunningWorld(Object? obj) => obj switch
+    {
+        GameObject go => World.Holds(go),
+        Component c => !c.destroyed && c.Owner is { } go && World.Holds(go),
+        _ => false,
+    };
+
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

@@ -138,17 +138,22 @@ public class Transform : Component
     /// <summary>A descendant by a path of child names ("Top/Gold"), hidden ones included.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part over the path itself: animators bind every part of every new bear this way.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             var kids = t.children;
             for (int i = 0; i < kids.Count; i++)
-                if (kids[i].name == part && !kids[i].destroyed) { next = kids[i]; break; }
+                if (part.SequenceEqual(kids[i].name) && !kids[i].destroyed) { next = kids[i]; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

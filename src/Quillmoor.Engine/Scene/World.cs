@@ -12,6 +12,8 @@ internal static class World
     static readonly List<Object> destroyQueue = new(64);
     static readonly List<(Object obj, double at)> delayedDestroys = new();
     static bool _compact;
+    /// <summary>Counts the fresh starts of the world; an object registered under an earlier count was left behind.</summary>
+    static int _generation;
 
     /// <summary>Every live scene object in creation order (a concrete list, so walking it allocates nothing).</summary>
     internal static List<GameObject> AllObjects => allObjects;
@@ -21,8 +23,15 @@ internal static class World
 
     internal static int BehaviourCount => behaviours.Count;
 
+    /// <summary>
+    /// Whether the object is among <see cref="AllObjects"/> and alive, without walking the list: only a
+    /// destroy takes a registered object out, and only a fresh start of the world empties it.
+    /// </summary>
+    internal static bool Holds(GameObject go) => !go.destroyed && go.worldGeneration == _generation;
+
     internal static void Reset()
     {
+        _generation++;
         allObjects.Clear();
         roots.Clear();
         behaviours.Clear();
@@ -33,6 +42,7 @@ internal static class World
 
     internal static void Register(GameObject go)
     {
+        go.worldGeneration = _generation;
         allObjects.Add(go);
         if (go.transform.parentInternal is null) roots.Add(go);
     }
@@ -47,6 +57,7 @@ internal static class World
 
     static void RegisterTree(GameObject go)
     {
+        go.worldGeneration = _generation;
         allObjects.Add(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)

@@ -5,11 +5,13 @@ namespace Quillmoor.Engine;
 /// <summary>A running sequence; yield it from another sequence to wait until it ends.</summary>
 public sealed class Coroutine
 {
-    internal readonly MonoBehaviour owner;
-    internal readonly IEnumerator routine;
+    internal MonoBehaviour owner;
+    internal IEnumerator routine;
     /// <summary>The owner's stop count when this started: stopping all of an owner's sequences is one increment.</summary>
-    readonly int _epoch;
+    int _epoch;
     bool _finished;
+    /// <summary>No caller holds this runner, so it goes back to <see cref="RunnerPool"/> once it has ended.</summary>
+    internal bool unheld;
     internal object? waitingOn;
     internal double resumeAt;
     internal int lastStepFrame = -1;
@@ -26,6 +28,23 @@ public sealed class Coroutine
         this.owner = owner;
         this.routine = routine;
         _epoch = owner.sequenceEpoch;
+    }
+
+    /// <summary>A runner that no caller will hold: a used one when one has ended, else a new one.</summary>
+    internal static Coroutine Unheld(MonoBehaviour owner, IEnumerator routine)
+    {
+        var co = RunnerPool.Take(owner, routine);
+        co.unheld = true;
+        return co;
+    }
+
+    /// <summary>Called once an unheld runner has ended and left the running list: nothing refers to it any more.</summary>
+    internal void Recycle()
+    {
+        if (!unheld) return;
+        owner = null!;
+        routine = null!;
+        RunnerPool.Give(this);
     }
 
     /// <summary>Whether the sequence has ended: run out, failed, or stopped (also by hiding or destroying its object).</summary>
@@ -63,6 +82,29 @@ public sealed class Coroutine
         _nested = null;
     }
 
+    /// <summary>The runners of ended sequences that no caller held, kept for the next such start. Main thread only.</summary>
+    static class RunnerPool
+    {
+        static readonly Stack<Coroutine> free = new();
+
+        public static Coroutine Take(MonoBehaviour owner, IEnumerator routine)
+        {
+            if (free.Count == 0) return new Coroutine(owner, routine);
+            var co = free.Pop();
+            co.owner = owner;
+            co.routine = routine;
+            co._epoch = owner.sequenceEpoch;
+            co._finished = false;
+            co._depth = 1;
+            co.waitingOn = null;
+            co.resumeAt = 0;
+            co.lastStepFrame = -1;
+            return co;
+        }
+
+        public static void Give(Coroutine co) => free.Push(co);
+    }
+
     /// <summary>The arrays of nested sequences, kept for the next sequence that nests. Sequences run on the main thread only.</summary>
     static class NestingPool
     {
@@ -83,7 +125,8 @@ public sealed class Coroutine
 /// <summary>Waits the given seconds of game time (stands still while the time scale is 0).</summary>
 public sealed class WaitForSeconds
 {
-    public readonly float seconds;
+    /// <summary>The length, read by the runner when the wait is yielded; only <see cref="Wait.SecondsOnce"/>'s wait changes it.</summary>
+    public float seconds { get; internal set; }
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 }
 
@@ -133,6 +176,19 @@ public static class Wait
         if (wait is null || !Same(wait.seconds, s)) seconds[i] = wait = new WaitForSeconds(s);
         return wait;
     }
+
+    /// <summary>
+    /// A wait of <paramref name="s"/> seconds of game time to be yielded at once and not kept: one wait serves
+    /// every such call, its length set here and read by the runner at the yield. For lengths drawn at random
+    /// (a guest's play), which the table would make anew nearly every time.
+    /// </summary>
+    public static WaitForSeconds SecondsOnce(float s)
+    {
+        once.seconds = s;
+        return once;
+    }
+
+    static readonly WaitForSeconds once = new(0f);
 
     public static WaitForSecondsRealtime RealSeconds(float s)
     {

@@ -124,7 +124,12 @@ internal static class Sequences
         for (int r = 0; r < running.Count; r++)
         {
             var co = running[r];
-            if (co.IsDone) { co.Finish(); continue; }
+            if (co.IsDone)
+            {
+                co.Finish();
+                co.Recycle();
+                continue;
+            }
             running[w++] = co;
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);

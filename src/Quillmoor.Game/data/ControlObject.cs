@@ -195,9 +195,37 @@ public static class ControlObject
     /// A sequence for the caller to start on one of its components: waits <paramref name="_time"/> seconds of
     /// real time (it runs on while game time is paused), then runs <paramref name="_act"/>.
     /// </summary>
-    public static IEnumerator PlayActSecnods(float _time, Action _act)
+    public static IEnumerator PlayActSecnods(float _time, Action _act) => DelayedAction.Of(_time, _act);
+
+    /// <summary>The delayed action as a sequence used again: every payment fades its gold after one.</summary>
+    sealed class DelayedAction : ReusableSequence<DelayedAction>
     {
-        yield return new WaitForSecondsRealtime(_time);
-        _act();
+        float time;
+        Action act = null!;
+        bool waited;
+
+        public static DelayedAction Of(float time, Action act)
+        {
+            var delayed = Take();
+            delayed.time = time;
+            delayed.act = act;
+            delayed.waited = false;
+            return delayed;
+        }
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            if (!waited)
+            {
+                waited = true;
+                wait = Wait.RealSeconds(time);
+                return true;
+            }
+            act();
+            return false;
+        }
+
+        protected override void Forget() => act = null!;
     }
 }

@@ -27,9 +27,6 @@ public interface IRoomFurniture
 /// </summary>
 public sealed partial class BearCharacter
 {
-    /// <summary>One step a frame: the wait in game time between steps, shared by every walk (a wait holds no state of its own).</summary>
-    static readonly WaitForSeconds StepWait = new(0.001f);
-
     /// <summary>Faces the way of a walk: 200 degrees going left, 160 going right, unchanged going straight up or down.</summary>
     public void SettingRotation(Vector3 start, Vector3 end)
     {
@@ -42,36 +39,16 @@ public sealed partial class BearCharacter
     /// straight line, one step a frame, covering twice <see cref="speed"/> times <paramref name="factor"/>
     /// units a second of game time, and puts it exactly on the end.
     /// </summary>
-    IEnumerator Stepping(Vector3 start, Vector3 end, float factor)
-    {
-        float distance = Vector3.Distance(start, end);
-        float progress = 0f;
-        SettingRotation(start, end);
-        while (progress < 1f)
-        {
-            // a walk of no length arrives on its first step
-            progress += distance > 0f ? Time.deltaTime * speed / distance * 2f * factor : 1f;
-            transform.localPosition = Vector3.Lerp(start, end, MathF.Min(progress, 1f));
-            yield return StepWait;
-        }
-        transform.localPosition = end;
-    }
+    IEnumerator Stepping(Vector3 start, Vector3 end, float factor) =>
+        BearWalk.Of(this, start, end, factor, BearWalk.Start.None, endsIdle: false, turnAtEnd: false);
 
     /// <summary>The room walk: <c>Walk</c> there, <c>Idle</c> facing the viewer on arrival.</summary>
-    public IEnumerator MoveAsync(Vector3 start, Vector3 end)
-    {
-        AniPlay(BearAniState.Walk, true);
-        yield return Stepping(start, end, 1f);
-        AniPlay(BearAniState.Idle, true);
-    }
+    public IEnumerator MoveAsync(Vector3 start, Vector3 end) =>
+        BearWalk.Of(this, start, end, 1f, BearWalk.Start.Walk, endsIdle: true, turnAtEnd: true);
 
     /// <summary>The stepping part of the lobby walk: walking or running (even odds), <c>Idle</c> on arrival.</summary>
-    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, float local_speed)
-    {
-        AniPlay(Random.value > 0.5f ? BearAniState.Walk : BearAniState.Running, false);
-        yield return Stepping(start, end, local_speed);
-        AniPlay(BearAniState.Idle, false);
-    }
+    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, float local_speed) =>
+        BearWalk.Of(this, start, end, local_speed, BearWalk.Start.WalkOrRun, endsIdle: true, turnAtEnd: false);
 
     /// <summary>
     /// The lobby walk at twice the room walk's speed; on arrival the bear looks left along the line, is
@@ -104,7 +81,7 @@ public sealed partial class BearCharacter
     {
         CheckStopMove();
         var from = transform.localPosition;
-        StartCoroutine(MoveLobbyAsync(from, new Vector3(x, from.Y, from.Z), action));
+        RunCoroutine(MoveLobbyAsync(from, new Vector3(x, from.Y, from.Z), action));
     }
 
     /// <summary>Stops the walk in progress; the bear is free where it stands and the walk's end step does not run.</summary>
@@ -117,89 +94,38 @@ public sealed partial class BearCharacter
     }
 
     /// <summary>A random play motion for <paramref name="time"/> seconds, then <c>Idle</c>.</summary>
-    public IEnumerator PlayRandomAniAsync(float time)
-    {
-        AniPlay(GetRandomAni(), true);
-        yield return Wait.Seconds(time);
-        AniPlay(BearAniState.Idle, true);
-    }
+    public IEnumerator PlayRandomAniAsync(float time) => BearRandomPlay.Of(this, time);
 
-    float PlayTime() => Random.Range(playminmax.min, playminmax.max);
+    internal float PlayTime() => Random.Range(playminmax.min, playminmax.max);
 
     /// <summary>
     /// The guest's play in its room: pose on a random furniture piece (even odds, when the design offers
     /// one) after walking to it, or walk to a random spot and play a random motion; then a second's rest.
     /// </summary>
-    public IEnumerator PlayRoomAsync(IRoomDesign? room)
-    {
-        bearstate = BearState.Work;
-        var start = transform.localPosition;
-        var piece = room?.GetRanFurniture();
-        if (piece is not null && Random.value > 0.5f)
-        {
-            bearstate = BearState.Move;
-            yield return MoveAsync(start, new Vector3(piece.transform.localPosition.X, -110f, start.Z));
-            bearstate = BearState.Furniture;
-            yield return piece.AnimationBear(this, PlayTime());
-        }
-        else
-        {
-            bearstate = BearState.Move;
-            yield return MoveAsync(start, new Vector3(Random.Range(-110f, 110f), start.Y, start.Z));
-            bearstate = BearState.Play;
-            yield return PlayRandomAniAsync(PlayTime());
-        }
-        StartCoroutine(RelaxAsync(1f));
-    }
+    public IEnumerator PlayRoomAsync(IRoomDesign? room) => BearRoomPlay.Of(this, room, walks: true);
 
     /// <summary>The room play without the walks.</summary>
-    public IEnumerator PlayRoomAsyncImedict(IRoomDesign? room)
-    {
-        bearstate = BearState.Work;
-        var piece = room?.GetRanFurniture();
-        if (piece is not null && Random.value > 0.5f)
-        {
-            bearstate = BearState.Furniture;
-            yield return piece.AnimationBear(this, PlayTime());
-        }
-        else
-        {
-            bearstate = BearState.Play;
-            yield return PlayRandomAniAsync(PlayTime());
-        }
-        StartCoroutine(RelaxAsync(1f));
-    }
+    public IEnumerator PlayRoomAsyncImedict(IRoomDesign? room) => BearRoomPlay.Of(this, room, walks: false);
 
-    public void PlayRoom(IRoomDesign? room) => StartCoroutine(PlayRoomAsync(room));
+    public void PlayRoom(IRoomDesign? room) => RunCoroutine(PlayRoomAsync(room));
 
-    public void PlayRoomImede(IRoomDesign? room) => StartCoroutine(PlayRoomAsyncImedict(room));
+    public void PlayRoomImede(IRoomDesign? room) => RunCoroutine(PlayRoomAsyncImedict(room));
 
     // ---- busy timers --------------------------------------------------------------------------
 
     /// <summary>Keeps the bear in <paramref name="state"/> for <paramref name="time"/> seconds, then frees it.</summary>
-    public IEnumerator RelaxAsync(BearState state, float time)
-    {
-        bearstate = state;
-        yield return Wait.Seconds(time);
-        bearstate = BearState.Nothing;
-    }
+    public IEnumerator RelaxAsync(BearState state, float time) => BearRest.Of(this, state, time, null);
 
     public IEnumerator RelaxAsync(float time) => RelaxAsync(BearState.Work, time);
 
     /// <summary>Busy for <paramref name="time"/> seconds; then the action runs and the bear is free.</summary>
-    public IEnumerator RelaxAsync(float time, Action action)
-    {
-        bearstate = BearState.Work;
-        yield return Wait.Seconds(time);
-        action();
-        bearstate = BearState.Nothing;
-    }
+    public IEnumerator RelaxAsync(float time, Action action) => BearRest.Of(this, BearState.Work, time, action);
 
-    public void RelaxBear(BearState state, float time) => StartCoroutine(RelaxAsync(state, time));
+    public void RelaxBear(BearState state, float time) => RunCoroutine(RelaxAsync(state, time));
 
-    public void RelaxBear(float time) => StartCoroutine(RelaxAsync(time));
+    public void RelaxBear(float time) => RunCoroutine(RelaxAsync(time));
 
-    public void RelaxBear(float time, Action action) => StartCoroutine(RelaxAsync(time, action));
+    public void RelaxBear(float time, Action action) => RunCoroutine(RelaxAsync(time, action));
 
     // ---- reactions ----------------------------------------------------------------------------
 

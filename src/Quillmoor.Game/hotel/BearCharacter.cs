@@ -95,6 +95,7 @@ public sealed partial class BearCharacter : PoolObj<uint>
     };
 
     static readonly BearAniState[] randomPlays = [BearAniState.Dance_1, BearAniState.Hungry, BearAniState.Dance_2, BearAniState.Dance_4];
+    static readonly BearAniState[] shuffledPlays = new BearAniState[randomPlays.Length];
 
     protected override void Awake() => Rig();
 
@@ -322,7 +323,12 @@ public sealed partial class BearCharacter : PoolObj<uint>
     }
 
     /// <summary>One of the play motions, each as likely.</summary>
-    public static BearAniState GetRandomAni() => MathSystem.Shuffle((BearAniState[])randomPlays.Clone())[0];
+    public static BearAniState GetRandomAni()
+    {
+        // Shuffled afresh from the same order each time, so the draw stays what it was; in place, as it runs every play.
+        randomPlays.CopyTo(shuffledPlays, 0);
+        return MathSystem.Shuffle(shuffledPlays)[0];
+    }
 
     /// <summary>Dresses the body in the bear picture of <paramref name="textureKey"/> (an unknown key gives the first one loaded).</summary>
     public void ShowMaterial(string textureKey, BearMaterial? material)

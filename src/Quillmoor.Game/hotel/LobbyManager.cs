@@ -160,12 +160,12 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPoint
         if (bear is null) return;
         int place = Visitors.Count;
         Visitors.Enqueue(bear);
-        bear.MoveXBear(WatingPos[place], () =>
-        {
-            Moving = false;
-            if (first) SettingRoomNumber();
-        });
+        bear.MoveXBear(WatingPos[place], first ? arrivedFirst ??= () => { Moving = false; SettingRoomNumber(); } : arrived ??= () => Moving = false);
     }
+
+    // The arrivals' and the line's ends, made once and kept: guests arrive and move up all day long.
+    Action? arrivedFirst, arrived, settingRoomNumber;
+    readonly List<BearCharacter> lineAtStart = new();
 
     /// <summary>The first-play tutorial's single guest: it appears in the middle and wants room 101.</summary>
     public BearCharacter? ComeVisitorTuto()
@@ -298,14 +298,17 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPoint
             Moving = false;
             yield break;
         }
-        var line = Visitors.ToArray();
-        for (int i = 0; i < line.Length; i++)
+        // The line as it stood at the start. One list serves every move: a new move of the line stops the last first.
+        var line = lineAtStart;
+        line.Clear();
+        foreach (var waiting in Visitors) line.Add(waiting);
+        for (int i = 0; i < line.Count; i++)
         {
             var bear = line[i];
             bear.CheckStopMove();
             var from = bear.transform.localPosition;
             var to = new Vector3(WatingPos[i], from.Y, from.Z);
-            yield return bear.StartCoroutine(bear.MoveLobbyAsync(from, to, i == 0 ? SettingRoomNumber : null));
+            yield return bear.StartCoroutine(bear.MoveLobbyAsync(from, to, i == 0 ? settingRoomNumber ??= SettingRoomNumber : null));
         }
         movelinesequence = null;
         Moving = false;

@@ -19,6 +19,10 @@ public partial class Room
     /// <summary>The fit has run out and the wreck view plays: the guest can no longer be picked up.</summary>
     bool obnoxwrecking;
 
+    BearCharacter? serviceGuest;
+    int serviceCount;
+    Action? serviceClosed, serviceServed, serviceMissed;
+
     /// <summary>Opens a room-service request of a few taps on the request bubble.</summary>
     public void DoOrderSomthing()
     {
@@ -28,11 +32,14 @@ public partial class Room
         bubblemanager.SettingSomethingBubblePos(guest.transform.position.X);
         var data = CSVGameData.Data;
         int count = (int)Random.Range((float)data.somthingcountmin, (float)data.somthingcountmax);
-        // A request outlived by its guest (the day closed the room) pays and charges nobody.
+        // A request outlived by its guest (the day closed the room) pays and charges nobody. The bubble holds
+        // one request's answers at a time, so the room keeps one set, made once, and the request's guest and taps.
+        serviceGuest = guest;
+        serviceCount = count;
         bubblemanager.SomethingSetting(count,
-            () => bOrderSomthing = false,
-            () => { if (ReferenceEquals(OccupantBear, guest)) SuccessDoSomthing(count); },
-            () => { if (ReferenceEquals(OccupantBear, guest)) FailedDoSomthing(); });
+            serviceClosed ??= () => bOrderSomthing = false,
+            serviceServed ??= () => { if (ReferenceEquals(OccupantBear, serviceGuest)) SuccessDoSomthing(serviceCount); },
+            serviceMissed ??= () => { if (ReferenceEquals(OccupantBear, serviceGuest)) FailedDoSomthing(); });
         bOrderSomthing = true;
         FirstTalk("RoomSerivce", "Tuto_RoomService");
     }

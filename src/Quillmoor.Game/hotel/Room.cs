@@ -156,7 +156,7 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IPointerClickHan
         float limit = StayLimit + (GetRoomSkillID() == CSVRoomSkill.Time ? GetRoomSKillValue() : 0f);
         if (time > limit)
         {
-            StartCoroutine(GetOutBearAsync());
+            RunCoroutine(GetOutBearAsync());
             return;
         }
         uint level = PlayerDataLevel.GetLevel();
@@ -180,22 +180,17 @@ public partial class Room : MonoBehaviour, IPointerDownHandler, IPointerClickHan
 
     // ---- departure ---------------------------------------------------------------------------
 
-    IEnumerator GetOutBearAsync()
-    {
-        var bear = OccupantBear;
-        if (bear is null) yield break;
-        bear.bearstate = BearState.Bye;
-        bear.AniPlay(BearAniState.Hi, true);
-        yield return Wait.Seconds(ByeTime);
-        if (ReferenceEquals(OccupantBear, bear)) GetOutBear(true);
-    }
+    IEnumerator GetOutBearAsync() => GuestDeparture.Of(this);
 
     /// <summary>
     /// The guest leaves; with <paramref name="reward"/> it pays gold and experience and may leave dust. The
     /// payment and the freed room are stored in one commit: a crash between them would bring the guest back
     /// at the next start to pay a second time.
     /// </summary>
-    public void GetOutBear(bool reward) => DataManager.Together(() => LeaveRoom(reward));
+    public void GetOutBear(bool reward) => DataManager.Together(reward ? leaveRewarded ??= () => LeaveRoom(true) : leaveUnrewarded ??= () => LeaveRoom(false));
+
+    // Made on the first departure and kept: guests leave all day long.
+    Action? leaveRewarded, leaveUnrewarded;
 
     void LeaveRoom(bool reward)
     {

@@ -37,6 +37,8 @@ public class RoomBase : PoolObj<uint>, IRoomDesign
         if (roomnumbertext is not null) roomnumbertext.text = Room.GetRoomNumberString(_number);
     }
 
+    static readonly List<int> candidates = new();
+
     /// <summary>
     /// A random piece other than the last pick. A design with a single piece offers it at most every second
     /// time, so a guest does not sit on the same chair play after play.
@@ -49,7 +51,9 @@ public class RoomBase : PoolObj<uint>, IRoomDesign
             beforeranindex = ranindexnull;
             return null;
         }
-        var indexes = new List<int>();
+        // One list of candidates serves every pick (main thread only): guests pick a piece at every play.
+        var indexes = candidates;
+        indexes.Clear();
         for (int i = 0; i < roomfurnitures.Length; i++)
             if (i != beforeranindex) indexes.Add(i);
         beforeranindex = MathSystem.GetRandom(indexes);
@@ -104,45 +108,8 @@ public class RoomFurniture : MonoBehaviour, IRoomFurniture
         return new Vector3(p.X + a.X, p.Y + a.Y, (float)HotelLayer.Bear);
     }
 
-    // A wait holds only its length, so the frame-by-frame step of every playing guest shares one.
-    static readonly WaitForSeconds playstep = new(0.001f);
-
-    public virtual IEnumerator AnimationBear(BearCharacter bear, float time)
-    {
-        HotelLayerSetting.SettingLayer(transform, anilayer);
-        // A piece with no poses leaves the guest where it walked to rather than jumping it to the room's middle.
-        var rest = bear.transform.localPosition;
-        if (animations.Length > 0)
-        {
-            int index = Random.Range(0, animations.Length);
-            var pose = animations[index];
-            bear.AniPlay(pose.anistate, Mathf.Euler(pose.anilocalrot));
-            rest = GetBearPos(index);
-            bear.transform.localPosition = rest;
-            if (!pose.MoveAnimation) yield return Wait.Seconds(time);
-            else
-            {
-                var p = transform.localPosition;
-                var start = new Vector3(p.X + pose.MoveVector.X, p.Y + pose.MoveVector.Y, (float)HotelLayer.Bear);
-                var end = new Vector3(p.X - pose.MoveVector.X, p.Y - pose.MoveVector.Y, (float)HotelLayer.Bear);
-                float distance = MathF.Max(Vector3.Distance(start, end), 0.0001f);
-                float m = 0.5f, d = 1f, t = 0f;
-                while (t < time)
-                {
-                    t += Time.deltaTime;
-                    m += Time.deltaTime * pose.Speed / distance * 2f * d;
-                    if (m > 1f) { m = 1f; d = -1f; }
-                    else if (m < 0f) { m = 0f; d = 1f; }
-                    bear.transform.localPosition = Vector3.Lerp(start, end, m);
-                    yield return playstep;
-                }
-            }
-        }
-        else yield return Wait.Seconds(time);
-        HotelLayerSetting.SettingLayer(transform, normallayer);
-        bear.transform.localPosition = new Vector3(Math.Clamp(rest.X, -110f, 110f), -110f, (float)HotelLayer.Bear);
-        bear.AniPlay(BearAniState.Idle, true);
-    }
+    /// <summary>Poses the bear on the piece for <paramref name="time"/> seconds of game time and stands it up again.</summary>
+    public virtual IEnumerator AnimationBear(BearCharacter bear, float time) => FurniturePose.Of(this, bear, time);
 }
 
 /// <summary>A bed: the sleep marks show while a guest sleeps on it.</summary>

@@ -20,7 +20,7 @@ public static partial class SoundManager
     /// </summary>
     public static bool SFXLoad()
     {
-        if (sfxManager && Array.IndexOf(Object.FindObjectsOfType<SFXManager>(includeInactive: true), sfxManager) >= 0) return false;
+        if (Object.IsInRunningWorld(sfxManager)) return false;
         sfxManager = Object.FindObjectOfType<SFXManager>(includeInactive: true);
         if (sfxManager is null) return true;
         Object.DontDestroyOnLoad(sfxManager);

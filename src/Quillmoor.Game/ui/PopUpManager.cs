@@ -67,7 +67,7 @@ public sealed partial class PopUpManager : MonoBehaviour, IBoundReferences
     /// The stored facade is alive and part of the running world (a host that starts a fresh world leaves
     /// the old objects behind without destroying them).
     /// </summary>
-    static bool Stored => instance && Array.IndexOf(FindObjectsOfType<PopUpManager>(includeInactive: true), instance) >= 0;
+    static bool Stored => IsInRunningWorld(instance);
 
     /// <summary>Drops the stored facade; a test's fresh world builds or finds its own.</summary>
     internal static void ForgetInstance() => instance = null;

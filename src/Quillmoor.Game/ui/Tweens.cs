@@ -19,7 +19,7 @@ static class TweenStep
     public static object Wait(bool unscaled) => unscaled ? RealWait : GameWait;
 
     public static object Seconds(float seconds, bool unscaled) =>
-        unscaled ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
+        unscaled ? Quillmoor.Engine.Wait.RealSeconds(seconds) : Quillmoor.Engine.Wait.Seconds(seconds);
 
     /// <summary>The progress after one step of <paramref name="duration"/> seconds; a zero duration jumps to the end.</summary>
     public static float Advance(float progress, float duration, bool unscaled) =>
@@ -46,14 +46,14 @@ public class MoveUIAnimation : MonoBehaviour
     public void Move()
     {
         StopAllCoroutines();
-        StartCoroutine(MoveAsync(null));
+        RunCoroutine(MoveAsync(null));
     }
 
     /// <summary>As <see cref="Move()"/>, then runs <paramref name="_act"/>; a move cut short never runs it.</summary>
     public void Move(Action _act)
     {
         StopAllCoroutines();
-        StartCoroutine(MoveAsync(_act));
+        RunCoroutine(MoveAsync(_act));
     }
 
     IEnumerator MoveAsync(Action? act)
@@ -90,15 +90,15 @@ public class MoveUICurveAnimation : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (Manual) StartCoroutine(MoveAsync());
+        if (Manual) RunCoroutine(MoveAsync());
     }
 
     /// <summary>Hiding ends the move where it is; the toggle must not stay locked by a move that will never finish.</summary>
     protected override void OnDisable() => move = false;
 
-    public void Move() => StartCoroutine(MoveAsync());
+    public void Move() => RunCoroutine(MoveAsync());
 
-    public void BackMove() => StartCoroutine(BackMoveAsync());
+    public void BackMove() => RunCoroutine(BackMoveAsync());
 
     /// <summary>For a toggle: ignored during a move, otherwise forward and back in turn.</summary>
     public void MoveBtn()
@@ -111,20 +111,46 @@ public class MoveUICurveAnimation : MonoBehaviour
 
     public Vector3 GetVec(float _time) => new(X.Evaluate(_time), Y.Evaluate(_time), Z.Evaluate(_time));
 
-    public IEnumerator MoveAsync()
+    public IEnumerator MoveAsync() => Rise.Of(this);
+
+    /// <summary>The forward move as a sequence used again: the gold label rises at every payment.</summary>
+    sealed class Rise : ReusableSequence<Rise>
     {
-        move = true;
-        float t = 0f;
-        transform.localPosition = GetVec(0f);
-        while (true)
+        MoveUICurveAnimation a = null!;
+        float t;
+        bool begun;
+
+        public static Rise Of(MoveUICurveAnimation animation)
         {
-            t = TweenStep.Advance(t, movetime, Unscaledtime);
-            transform.localPosition = GetVec(t);
-            if (t >= 1f) break;
-            yield return TweenStep.Wait(Unscaledtime);
+            var rise = Take();
+            rise.a = animation;
+            rise.begun = false;
+            return rise;
         }
-        transform.localPosition = GetVec(1f);
-        move = false;
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            if (!begun)
+            {
+                begun = true;
+                a.move = true;
+                t = 0f;
+                a.transform.localPosition = a.GetVec(0f);
+            }
+            t = TweenStep.Advance(t, a.movetime, a.Unscaledtime);
+            a.transform.localPosition = a.GetVec(t);
+            if (!(t >= 1f))
+            {
+                wait = TweenStep.Wait(a.Unscaledtime);
+                return true;
+            }
+            a.transform.localPosition = a.GetVec(1f);
+            a.move = false;
+            return false;
+        }
+
+        protected override void Forget() => a = null!;
     }
 
     public IEnumerator BackMoveAsync()
@@ -158,14 +184,14 @@ public class ScaleUIAnimation : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (OnStart) StartCoroutine(SizeUpAsync(null, 0f));
+        if (OnStart) RunCoroutine(SizeUpAsync(null, 0f));
     }
 
-    public void SizeUp(Action? _act = null, float _delayact = 0f) => StartCoroutine(SizeUpAsync(_act, _delayact));
+    public void SizeUp(Action? _act = null, float _delayact = 0f) => RunCoroutine(SizeUpAsync(_act, _delayact));
 
-    public void SizeDown(Action? _act = null, float _delay = 0f) => StartCoroutine(SizeDownAsync(_act, _delay));
+    public void SizeDown(Action? _act = null, float _delay = 0f) => RunCoroutine(SizeDownAsync(_act, _delay));
 
-    public void SizeControl(Vector3 start, Vector3 end, Action? _act = null) => StartCoroutine(SizeControlAsync(start, end, _act));
+    public void SizeControl(Vector3 start, Vector3 end, Action? _act = null) => RunCoroutine(SizeControlAsync(start, end, _act));
 
     void Uniform(float s) => transform.localScale = new Vector3(s, s, s);
 
@@ -267,7 +293,7 @@ public class RotaionUIAnimation : MonoBehaviour
     }
 
     /// <summary>After <paramref name="delay"/>, turns about the vertical axis from the start to the end angle, then runs <paramref name="_act"/>.</summary>
-    public void Rot(Action _act, float delay) => StartCoroutine(RotAsync(_act, delay));
+    public void Rot(Action _act, float delay) => RunCoroutine(RotAsync(_act, delay));
 
     IEnumerator RotAsync(Action? act, float delay)
     {
@@ -325,7 +351,7 @@ public class ColorUIAnimation : MonoBehaviour
     public void ChangeColor()
     {
         StopAllCoroutines();
-        StartCoroutine(ChangeColorAsync());
+        RunCoroutine(ChangeColorAsync());
     }
 
     /// <summary>Back to the start colour, the next pass forward.</summary>
@@ -336,17 +362,42 @@ public class ColorUIAnimation : MonoBehaviour
         flag = true;
     }
 
-    IEnumerator ChangeColorAsync()
+    IEnumerator ChangeColorAsync() => Fade.Of(this);
+
+    /// <summary>The one-shot fade as a sequence used again: the gold label fades at every payment.</summary>
+    sealed class Fade : ReusableSequence<Fade>
     {
-        time = 0f;
-        while (true)
+        ColorUIAnimation a = null!;
+        bool begun;
+
+        public static Fade Of(ColorUIAnimation animation)
         {
-            time += TweenStep.Delta(unscaledtime) * speed;
-            SetColor(Color.Lerp(start, end, time));
-            if (time >= 1f) break;
-            yield return TweenStep.Wait(unscaledtime);
+            var fade = Take();
+            fade.a = animation;
+            fade.begun = false;
+            return fade;
         }
-        SetColor(end);
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            if (!begun)
+            {
+                begun = true;
+                a.time = 0f;
+            }
+            a.time += TweenStep.Delta(a.unscaledtime) * a.speed;
+            a.SetColor(Color.Lerp(a.start, a.end, a.time));
+            if (!(a.time >= 1f))
+            {
+                wait = TweenStep.Wait(a.unscaledtime);
+                return true;
+            }
+            a.SetColor(a.end);
+            return false;
+        }
+
+        protected override void Forget() => a = null!;
     }
 
     void SetColor(Color c)

@@ -36,27 +36,55 @@ public class DisableAnimation : MonoBehaviour
     public void Disable()
     {
         StopAllCoroutines();
-        StartCoroutine(DisableAsync());
+        RunCoroutine(DisableAsync());
     }
 
     /// <summary>As <see cref="Disable()"/>, running <paramref name="_act"/> just before the object hides.</summary>
     public void Disable(Action _act)
     {
         StopAllCoroutines();
-        StartCoroutine(DisableAsync(_act));
+        RunCoroutine(DisableAsync(_act));
     }
 
-    public IEnumerator DisableAsync()
-    {
-        yield return TweenStep.Seconds(ontime, Unscaledtime);
-        gameObject.SetActive(false);
-    }
+    public IEnumerator DisableAsync() => HideLater.Of(this, null);
 
-    public IEnumerator DisableAsync(Action? _act)
+    public IEnumerator DisableAsync(Action? _act) => HideLater.Of(this, _act);
+
+    /// <summary>The wait and the hide as a sequence used again: the gold label hides after every payment.</summary>
+    sealed class HideLater : ReusableSequence<HideLater>
     {
-        yield return TweenStep.Seconds(ontime, Unscaledtime);
-        _act?.Invoke();
-        gameObject.SetActive(false);
+        DisableAnimation a = null!;
+        Action? then;
+        bool waited;
+
+        public static HideLater Of(DisableAnimation animation, Action? then)
+        {
+            var hide = Take();
+            hide.a = animation;
+            hide.then = then;
+            hide.waited = false;
+            return hide;
+        }
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            if (!waited)
+            {
+                waited = true;
+                wait = TweenStep.Seconds(a.ontime, a.Unscaledtime);
+                return true;
+            }
+            then?.Invoke();
+            a.gameObject.SetActive(false);
+            return false;
+        }
+
+        protected override void Forget()
+        {
+            a = null!;
+            then = null;
+        }
     }
 }
 
@@ -205,7 +233,7 @@ public class UIParticle : MonoBehaviour
         float roomX = own.width - size.width, roomY = own.height - size.height;
         child.transform.localPosition = new Vector3(Random.Range(-roomX / 2f, roomX / 2f), Random.Range(-roomY / 2f, roomY / 2f), 0f);
         child.SetActive(true);
-        StartCoroutine(HideLater(child));
+        RunCoroutine(HideLater(child));
         time = 0f;
     }
 

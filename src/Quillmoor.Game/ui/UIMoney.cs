@@ -30,11 +30,19 @@ public partial class UIMoney : MonoBehaviour, IBoundReferences
         ReferencesBound = true;
     }
 
+    /// <summary>The fade's start, made on the first payment and kept: a busy hotel shows one every few seconds.</summary>
+    Action? fadeOut;
+
+    void FadeOut()
+    {
+        foreach (var fade in anis) fade.ChangeColor();
+    }
+
     /// <summary>Called by a room when a guest pays; the room has placed the text over the guest.</summary>
     public void Show(uint _money)
     {
         StopAllCoroutines();
-        moneytext.text = "+" + _money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        moneytext.text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{_money}");
         gameObject.SetActive(true);
         // Shown already, the parts do not reset themselves: a fade under way and the hide timer start again.
         foreach (var fade in anis)
@@ -45,10 +53,7 @@ public partial class UIMoney : MonoBehaviour, IBoundReferences
         disable.Setting();
         SoundManager.PlaySFX(SFXManager.SFX.Coin_Drop);
         disable.Disable();
-        foreach (var move in moveanis) StartCoroutine(move.MoveAsync());
-        StartCoroutine(ControlObject.PlayActSecnods(FadeAfter, () =>
-        {
-            foreach (var fade in anis) fade.ChangeColor();
-        }));
+        foreach (var move in moveanis) RunCoroutine(move.MoveAsync());
+        RunCoroutine(ControlObject.PlayActSecnods(FadeAfter, fadeOut ??= FadeOut));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Object = Quillmoor.Engine.Object;
 
 namespace Quillmoor.Tests.Engine;
 
@@ -225,5 +226,35 @@ public class TransformTests
         for (int r = 0; r < 4; r++)
             for (int c = 0; c < 4; c++)
                 Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < 1e-3f, $"{name}: world matrix differs at [{r},{c}]: {expected} vs {actual}");
+    }
+
+    [Fact]
+    public void Finding_by_path_matches_each_part_whole_skips_destroyed_children_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var body = root.CreateChild("Body");
+        var bodyArm = body.CreateChild("Arm");
+        var gone = root.CreateChild("Head");
+        gone.CreateChild("Eye");
+        var head = root.CreateChild("Head");
+        var eye = head.CreateChild("Eye");
+        var unnamed = body.CreateChild("");
+        var deep = unnamed.CreateChild("Tip");
+        Object.Destroy(gone);
+        host.Tick();
+
+        var cases = new (string path, GameObject? found)[]
+        {
+            ("Body", body), ("Body/Arm", bodyArm), ("Head/Eye", eye), ("Body//Tip", deep), ("Body/", unnamed),
+            ("Bod", null), ("Body/Ar", null), ("Body/Arm/", null), ("Arm", null), ("", null), ("Head/Eye/Lid", null),
+        };
+        foreach (var (path, found) in cases)
+            Assert.True(ReferenceEquals(root.transform.Find(path), found?.transform), $"'{path}'");
+
+        root.transform.Find("Head/Eye");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) root.transform.Find("Head/Eye");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -241,7 +241,12 @@ public sealed class LocalDataset : ISyncDataset
             try
             {
                 var updated = await SyncOnce(_stop.Token).ConfigureAwait(false);
-                if (updated is not null) Deliver(() => OnSyncSuccess?.Invoke(this, new SyncSuccessEventArgs(updated)));
+                // The arguments are made here with the records they carry, so the main thread's frame only raises the event.
+                if (updated is not null)
+                {
+                    var done = new SyncSuccessEventArgs(updated);
+                    Deliver(() => OnSyncSuccess?.Invoke(this, done));
+                }
             }
             catch (OperationCanceledException) when (_stop.IsCancellationRequested)
             {
@@ -250,7 +255,8 @@ public sealed class LocalDataset : ISyncDataset
             }
             catch (Exception e)
             {
-                Deliver(() => OnSyncFailure?.Invoke(this, new SyncFailureEventArgs(e)));
+                var failed = new SyncFailureEventArgs(e);
+                Deliver(() => OnSyncFailure?.Invoke(this, failed));
             }
         }
     }
