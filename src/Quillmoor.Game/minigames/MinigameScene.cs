@@ -17,7 +17,7 @@ public sealed record MinigameViews(ContestManager contest, PumtubeManager channe
 /// </summary>
 public static class MinigameScene
 {
-    public static MinigameViews Build(RectTransform hotelCanvas, GameObject screensCanvas, int order, EffectManager effects, Action leaveChannel)
+    public static MinigameViews Build(RectTransform hotelCanvas, GameObject screensCanvas, int order, EffectManager effects, Action leaveChannel, UIMenu? shop = null)
     {
         var contestCanvas = Canvas.CreateRoot("ContestCanvas", order);
         var studioCanvas = Canvas.CreateRoot("PumtubeCanvas", order);
@@ -36,7 +36,7 @@ public static class MinigameScene
         var top = PumtubeTopUI.Build(studioCanvas.transform);
         var mainRoot = UIKit.Fill(studioCanvas.transform, "PumtubeMainUI");
         var setup = PumTubeInterior.Build(setCanvas.transform, top.gameObject, mainRoot.gameObject, building, host);
-        var shortage = UINeedMoney.Build((RectTransform)setCanvas.transform, null, null);
+        var shortage = UINeedMoney.Build((RectTransform)setCanvas.transform, shop, null);
         var gacha = UIPumtubeGacha.Build(setCanvas.transform, shortage);
         PumtubeMainUI.Build(mainRoot, setup, () => OpenGacha(gacha), leaveChannel, () => ContestFromChannel(leaveChannel, contest));
 

@@ -24,7 +24,7 @@ public static partial class UIGallery
         AddPage("lobby-repair", canvas => ReviewHotel(canvas, ReviewIncident.None, ReviewRepair));
         AddPage("parttime-call", canvas => UILobbyParttime.Build(canvas, UINeedMoney.Build(canvas, null, null)).Open(null));
         AddPage("parttime-waiter", canvas => UIWatierParttime.Build(canvas).Open(null));
-        AddPage("zarvish-question", canvas => UIZarvishYesNo.Build(canvas, UIZarvish.Build(canvas)).Open(null));
+        AddPage("zarvish-question", canvas => UIZarvishYesNo.Build(canvas, UIZarvish.Build(canvas, UIRewardPopup.Build(canvas))).Open(null));
         AddPage("zarvish-game", canvas => new GameObject("ReviewGame").AddComponent<ReviewRunner>().StartCoroutine(ReviewGame(canvas)));
         AddPage("post", canvas => UIPost.Build(canvas).Open(null));
         AddPage("reporter", canvas =>
@@ -88,7 +88,7 @@ public static partial class UIGallery
         ResourceAssetBundle.Registrar ??= Quillmoor.Game.Online.Startup.OnlineServices.Templates;
         yield return ResourceAssetBundle.LoadBears();
         canvas.Find("Backdrop")?.gameObject.SetActive(false);
-        var game = UIZarvish.Build(canvas);
+        var game = UIZarvish.Build(canvas, UIRewardPopup.Build(canvas));
         game.Open(null);
         while (!game.IsPlaying) yield return null;
         var beat = new WaitForSecondsRealtime(0.06f);

@@ -4,6 +4,7 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Hotel.Tutorial;
 using Quillmoor.Game.Minigames;
+using Quillmoor.Game.Online;
 using Quillmoor.Game.Screens;
 using Quillmoor.Game.Sound;
 using Quillmoor.Game.UI;
@@ -55,24 +56,30 @@ public static class MainScene
         var kitchen = RestaurantManager.Build(screens, manager.CloseRestaurant);
         RestaurantManager.BuildButton(root, manager.GoRestaurant);
         var icons = system.CreateChild("NewIconManager").AddComponent<NewIconManager>();
-        var (gacha, needMoney) = BuildShopScreens(root, screens, bar, manager);
+        var (gacha, needMoney, shop) = BuildShopScreens(root, screens, bar, manager);
         // The tutorial lies over the draw screen it opens, so that its openings and buttons stay on top.
         var tutorial = UITutorial.Build(screens, manager.GoRestaurant, hotel, kitchen, gacha);
         var parttime = PartTimeManager.Build(system, lobby);
         var visitors = VisitorManager.Build(system, lobby, (RectTransform)root.Find("HotelLabels")!);
-        VisitorScreens.Build(screens, visitors);
+        var rewardPopup = UIRewardPopup.Build(screens);
+        var visitorScreens = VisitorScreens.Build(screens, visitors, rewardPopup);
         BuildPartTimeCall(root, screens, needMoney);
         BuildBearScreens(screens, bar, manager, lobby.owner, needMoney);
         BuildCookingScreens(screens, kitchen, manager, icons);
         bar.SettingBadges(icons);
         BuildSettings(root, screens, manager);
-        var minigames = MinigameScene.Build(root, overlay.gameObject, ScreensCanvasOrder + 1, hotel.Managers.OfType<EffectManager>().First(), manager.ClosePumtube);
+        var minigames = MinigameScene.Build(root, overlay.gameObject, ScreensCanvasOrder + 1, hotel.Managers.OfType<EffectManager>().First(), manager.ClosePumtube, shop);
         PumtubeManager.BuildButton(root, manager.GoPumtube);
         manager.pumtube = minigames.channel;
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         var missions = UIMission.Build(screens);
-        BuildDailyScreens(root, screens, manager);
+        BuildDailyScreens(root, screens, manager, shop, bar.Shop);
         BuildBottomMenu(bar, interior, missions, manager, icons);
+        WireGames(rewardPopup, visitorScreens, minigames);
+        // The shop and the shortage panel that opens it lie over every screen that can send the player there.
+        shop.transform.SetAsLastSibling();
+        needMoney.transform.SetAsLastSibling();
+        rewardPopup.transform.SetAsLastSibling();
         manager.Bind([clock, hotel, kitchen, parttime, visitors, minigames.channel, icons], kitchen, mask, talk, tutorial);
     }
 
@@ -85,18 +92,28 @@ public static class MainScene
     }
 
     /// <summary>
-    /// The bear quest's icon and window, the help book's button on the hotel screen, the screens of the new-day
-    /// chain, and the reward pop-up that ends a mini-game.
+    /// The bear quest's icon and window, the help book's button on the hotel screen and the screens of the new-day chain.
     /// </summary>
-    static void BuildDailyScreens(RectTransform canvas, RectTransform screens, GameSystemManager manager)
+    static void BuildDailyScreens(RectTransform canvas, RectTransform screens, GameSystemManager manager, UIShop shop, BottomMenuBtn shopButton)
     {
         UIBearQuest.Build(canvas, new Vector2(235, 715)).BindButton(UIBearQuestShow.Build(screens), manager);
         var help = UIHelp.Build(screens);
         UIHelp.BuildButton(canvas, new Vector2(-240, 725)).onClick.AddListener(() => manager.OpenMenu(help));
-        manager.eventUI = Screens.UIEvent.Build(screens);
+        manager.eventUI = Screens.UIEvent.Build(screens, shop, shopButton);
         manager.attendanceUI = UIAttendanceEvent.Build(screens);
         manager.giftUI = UIGift.Build(screens);
-        UIRewardPopup.Build(screens);
+    }
+
+    /// <summary>
+    /// The contest's ends and the reporter's invitation: the contest ends in the reward pop-up (its menu closes
+    /// first, so that the pop-up shows over the hotel), and the reporter's accept opens it.
+    /// </summary>
+    static void WireGames(UIRewardPopup reward, VisitorScreens visitors, MinigameViews minigames)
+    {
+        ContestGame.OpenGemReward = (gems, after) => { after(); reward.OpenGemPopup(gems); };
+        ContestGame.OpenGoldReward = (gold, after) => { after(); reward.OpenGoldPopup(gold); };
+        visitors.Reporter.Contest = minigames.contest;
+        visitors.Reporter.ContestSetting = minigames.contest.Setting;
     }
 
     /// <summary>The bear menu on the bottom bar's bear button, and the wardrobe it opens, the bear button pressed while either shows.</summary>
@@ -110,7 +127,7 @@ public static class MainScene
             wardrobe.PlusOutAction(bar.Bear);
         });
         ScreenFrame.BindButton(bar.Bear, bears, manager);
-        ShopGrants.OtherGrant = wardrobe.PackGrant;
+        ShopGrants.OtherGrant = product => product == IAPProducts.g_pumtube ? UIPumtubeGachaContentGacha.GrantBundle : wardrobe.PackGrant(product);
         shortage.transform.SetAsLastSibling();
     }
 
@@ -150,7 +167,7 @@ public static class MainScene
     /// The draw menu, the time sale and the shop with the shortage panel over them, the special package
     /// offer, the bar's draw and shop buttons and the hotel's time-sale button; the store's grants.
     /// </summary>
-    static (UIGacha, UINeedMoney) BuildShopScreens(RectTransform canvas, RectTransform screens, BottomMenuButtons bar, GameSystemManager manager)
+    static (UIGacha, UINeedMoney, UIShop) BuildShopScreens(RectTransform canvas, RectTransform screens, BottomMenuButtons bar, GameSystemManager manager)
     {
         var shop = UIShop.Build(screens);
         var needMoney = UINeedMoney.Build(screens, shop, bar.Shop);
@@ -165,7 +182,7 @@ public static class MainScene
         ScreenFrame.BindButton(bar.Gacha, gacha, manager);
         ScreenFrame.BindButton(bar.Shop, shop, manager);
         ShopGrants.Install();
-        return (gacha, needMoney);
+        return (gacha, needMoney, shop);
     }
 
     /// <summary>The bee button of the hotel and its call screen.</summary>

@@ -23,7 +23,7 @@ public class VisitorPlayTests
     [Fact]
     public void In_one_business_day_each_visitor_walks_in_is_tapped_and_gives_what_it_brings()
     {
-        using var road = new GuestRoad();
+        using var road = new GuestRoad().WithPopUps();
         road.Bed.With("level", "3X0");
         var first = new ScriptedFirstNetwork();
         AdsManager.FirstNetwork = first;
@@ -65,7 +65,14 @@ public class VisitorPlayTests
                 road.Host.Tick();
             }
             road.Host.RunUntil(() => !game.gameObject.activeSelf, 200);
+            road.Bed.Tap("Canvas/Screens/UIRewardPopup/Panel/Gold_RewardObj/Take");
             Assert.Equal(gold + 150, PlayerDataMoney.GetMoney());
+            var take = PopUpManager.Instance.takepopup;
+            for (int i = 0; i < 5 && take.gameObject.activeSelf; i++)
+            {
+                road.Host.RunSeconds(1f);
+                road.Host.Tap(new Vector2(540, 960));
+            }
             Assert.True(GameSystemManager.gameflag);
 
             // the postman: a parcel of 1000 gold after a video

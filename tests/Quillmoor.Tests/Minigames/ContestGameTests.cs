@@ -1,8 +1,10 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Hosting;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Minigames;
 using Quillmoor.Game.Save;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Tests.Minigames;
 
@@ -140,7 +142,7 @@ public class ContestGameTests
     }
 
     [Fact]
-    public void Leaving_after_a_success_pays_the_contests_gems_once_and_closes_the_contest()
+    public void Leaving_after_a_success_closes_the_contest_and_the_reward_pop_up_pays_its_gems_once()
     {
         var (bed, game) = Run(100, likes: 1);
         using var _ = bed;
@@ -149,6 +151,12 @@ public class ContestGameTests
         Assert.True(bed.End.Suc.activeSelf);
         bed.End.GoOut.onClick.Invoke();
         bed.End.GoOut.onClick.Invoke();
+        Assert.False(bed.Contest.gameObject.activeSelf);
+        var reward = MinigameBed.Reward;
+        Assert.True(reward.Gem_RewardObj.activeInHierarchy);
+        Assert.Equal(before, PlayerDataGem.GetGem());
+        reward.Gem_justbtn.onClick.Invoke();
+        reward.Gem_justbtn.onClick.Invoke();
         Assert.Equal(before + 15, PlayerDataGem.GetGem());
         Assert.True(bed.Bed.Data.Get(PlayerDataGem.datastr) is not null);
     }
@@ -197,6 +205,7 @@ public class ContestGameTests
         // Leaving after the screenshots still pays the success's gems.
         uint gems = PlayerDataGem.GetGem();
         bed.End.GoOut.onClick.Invoke();
+        MinigameBed.TakeReward();
         Assert.Equal(gems + 15, PlayerDataGem.GetGem());
     }
 
@@ -228,6 +237,7 @@ public class ContestGameTests
 
         uint gold = PlayerDataMoney.GetMoney();
         bed.End.GoOut.onClick.Invoke();
+        MinigameBed.TakeReward();
         Assert.Equal(gold + 500, PlayerDataMoney.GetMoney());
     }
 }

@@ -90,6 +90,11 @@ sealed class MinigameBed : IDisposable
     public UIPumtubeGachaContentGacha Pots => (UIPumtubeGachaContentGacha)Gacha.Contents[0]!;
     public UIPumtubeDictionary Book => (UIPumtubeDictionary)Gacha.Contents[1]!;
 
+    public static UIRewardPopup Reward => HeadlessHost.Require<UIRewardPopup>("Canvas/Screens/UIRewardPopup");
+
+    /// <summary>Takes what the reward pop-up offers, gems or gold, without a video.</summary>
+    public static void TakeReward() => (Reward.Gem_RewardObj.activeInHierarchy ? Reward.Gem_justbtn : Reward.Gold_justbtn).onClick.Invoke();
+
     public static string Notice => PopUpManager.Instance.simplenotice.text.text;
     public static bool NoticeShown => PopUpManager.Instance.simplenotice.gameObject.activeSelf;
 

@@ -58,6 +58,7 @@ public class MinigamePlayTests
         bed.Host.RunUntil(() => bed.End.gameObject.activeSelf, 1000);
         Assert.True(bed.End.Suc.activeSelf);
         Press(bed, Contest + "/ContestGame/ContestGameEnd/GoOut");
+        Press(bed, "Canvas/Screens/UIRewardPopup/Panel/Gem_RewardObj/Take");
         Assert.Equal(gems + 10, PlayerDataGem.GetGem());
     }
 

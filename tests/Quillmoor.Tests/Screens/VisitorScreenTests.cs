@@ -6,6 +6,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Minigames;
 using Quillmoor.Game.Online;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Screens;
@@ -30,17 +31,15 @@ public class VisitorScreenTests
 
     // ---- the rich visitor's game ---------------------------------------------------------------
 
-    /// <summary>The main scene with the hotel tunes, the rich bear's question open and the gold the game offers recorded.</summary>
+    /// <summary>The main scene with the hotel tunes and the rich bear's question open.</summary>
     sealed class GameBed : IDisposable
     {
         public readonly HotelBed Bed = new();
-        public readonly List<uint> Offered = new();
 
         public GameBed()
         {
             foreach (var tune in new[] { "GameBgm_0", "GameBgm_1", "Zarvish" }) AudioClips.Register(tune, AudioClip.Create(tune, 120f));
-            Bed.Start();
-            Game.OpenGoldPopup = Offered.Add;
+            Bed.Start(_ => PopUpManager.Build());
             GameSystemManager.StaticOpenMenu(HeadlessHost.Require<UIZarvishYesNo>(Screens + "UIZarvishYesNo"));
             Bed.Tap(Screens + "UIZarvishYesNo/Panel/Yes");
             // taps land fast enough for a hundred within the ten seconds
@@ -48,6 +47,7 @@ public class VisitorScreenTests
         }
 
         public UIZarvish Game => HeadlessHost.Require<UIZarvish>(Screens + "UIZarvish");
+        public UIRewardPopup Reward => HeadlessHost.Require<UIRewardPopup>(Screens + "UIRewardPopup");
         public string? Playing => HeadlessHost.Require<BGMManager>("BGMManager").audiosource.clip?.name;
 
         public void Taps(int count)
@@ -77,10 +77,17 @@ public class VisitorScreenTests
         bed.Bed.Host.RunUntil(() => game.IsPlaying, 400);
         bed.Taps(taps);
         bed.Bed.Host.RunUntil(() => !game.gameObject.activeSelf, 1000);
-        Assert.Equal([gold], bed.Offered);
+        Assert.True(bed.Reward.Gold_RewardObj.activeInHierarchy);
+        Assert.Equal(CSVUI.Format("GoldString", gold), bed.Reward.Gold_rewardtext.text);
         Assert.Equal(taps, game.clickcount);
         Assert.True(GameSystemManager.gameflag);
         Assert.Equal(1f, Time.timeScale);
+
+        // the gold is the pop-up's to pay, once
+        uint before = PlayerDataMoney.GetMoney();
+        bed.Reward.Gold_justbtn.onClick.Invoke();
+        bed.Reward.Gold_justbtn.onClick.Invoke();
+        Assert.Equal(before + gold, PlayerDataMoney.GetMoney());
     }
 
     [Fact]
@@ -126,20 +133,6 @@ public class VisitorScreenTests
         Assert.False(question.gameObject.activeSelf);
         Assert.False(question.uizarvish.gameObject.activeSelf);
         Assert.True(GameSystemManager.gameflag);
-    }
-
-    [Fact]
-    public void Without_the_reward_pop_up_the_game_pays_its_gold_once_through_the_received_items()
-    {
-        using var bed = new HotelBed().Start();
-        var game = HeadlessHost.Require<UIZarvish>(Screens + "UIZarvish");
-        uint gold = PlayerDataMoney.GetMoney();
-        GameSystemManager.StaticOpenIgnoreMenu(game);
-        game.clickcount = 10;
-        game.IsPlaying = true;
-        game.GameOver();
-        Assert.Equal(gold + 150, PlayerDataMoney.GetMoney());
-        Assert.Equal(("Gold", 150u), bed.Takes.Single().items.Single());
     }
 
     // ---- the postman ---------------------------------------------------------------------------
@@ -271,20 +264,18 @@ public class VisitorScreenTests
     }
 
     [Fact]
-    public void Without_the_contest_in_the_scene_accepting_says_it_is_not_open_yet()
+    public void Accepting_opens_the_contest_on_the_drawn_style_and_grade_over_the_stopped_hotel()
     {
         using var bed = new HotelBed().With("level", "3X0").Start();
-        var notices = new List<string>();
-        GameSeams.Current.SimpleNotice = notices.Add;
-        try
-        {
-            var reporter = HeadlessHost.Require<UIReporter>(Screens + "UIReporter");
-            GameSystemManager.StaticOpenMenu(reporter);
-            bed.Tap(Screens + "UIReporter/Panel/Accept");
-            Assert.Equal([CSVUI.GetUIString("ContestNotOpen")], notices);
-            Assert.True(reporter.gameObject.activeSelf);
-        }
-        finally { GameSeams.Current.SimpleNotice = static _ => { }; }
+        var reporter = HeadlessHost.Require<UIReporter>(Screens + "UIReporter");
+        GameSystemManager.StaticOpenMenu(reporter);
+        Assert.NotNull(reporter.grade);
+        bed.Tap(Screens + "UIReporter/Panel/Accept");
+        var contest = HeadlessHost.Require<ContestManager>("ContestManager");
+        Assert.True(contest.gameObject.activeInHierarchy);
+        Assert.Equal((reporter.theme, reporter.grade), (contest.status, contest.contest));
+        Assert.False(reporter.gameObject.activeSelf);
+        Assert.False(GameSystemManager.gameflag);
     }
 }
 

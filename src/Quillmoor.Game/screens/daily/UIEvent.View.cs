@@ -9,9 +9,9 @@ public partial class UIEvent
 {
     /// <summary>
     /// The hidden event screen over its own background: its title, the event's icon and line, the three offers
-    /// side by side, and its own shortage panel over it.
+    /// side by side, and its own shortage panel over it, which leads to <paramref name="shop"/> where the scene has one.
     /// </summary>
-    public static UIEvent Build(Transform parent)
+    public static UIEvent Build(Transform parent, UIMenu? shop = null, BottomMenuBtn? shopButton = null)
     {
         var screen = DailyViews.FullMenu<UIEvent>(parent, "UIEvent", "EventTitle");
         var root = screen.transform;
@@ -24,7 +24,7 @@ public partial class UIEvent
         var (room, _) = OfferButton(root, "GetRoomBtn", "Icon_RoomCard", "EventRoom", -330, "Icon_Gem", null);
         var (building, buildingPicture) = OfferButton(root, "GetBuildingBtn", "Icon_Interior", "EventBuilding", 0, null, "EventFree");
         var (lobby, lobbyPicture) = OfferButton(root, "GetLobbyBtn", "Icon_Gift", "EventLobby", 330, null, "EventFree");
-        var need = UINeedMoney.Build((RectTransform)root, null, null);
+        var need = UINeedMoney.Build((RectTransform)root, shop, shopButton);
         screen.Bind(building, room, lobby, need, back, buildingPicture, lobbyPicture);
         return screen;
     }

@@ -34,7 +34,7 @@ public partial class UIZarvish
     /// The hidden game: a golden stage with the rich bear at the back and four dancing places in front, the
     /// time gauge and the score at the top, the count-down in the middle and the coins that taps throw.
     /// </summary>
-    public static UIZarvish Build(RectTransform screens)
+    public static UIZarvish Build(RectTransform screens, UIRewardPopup reward)
     {
         var go = UIKit.PopUpLayer(screens, "UIZarvish");
         var game = go.AddComponent<UIZarvish>();
@@ -72,7 +72,7 @@ public partial class UIZarvish
         countRect.gameObject.SetActive(false);
 
         game.Bind(stage, rich, dancers, pool, count, grow,
-            [UIKit.Sprite("Count_3"), UIKit.Sprite("Count_2"), UIKit.Sprite("Count_1")], score, Coins(stage), gauge);
+            [UIKit.Sprite("Count_3"), UIKit.Sprite("Count_2"), UIKit.Sprite("Count_1")], score, Coins(stage), gauge, reward);
         return game;
     }
 

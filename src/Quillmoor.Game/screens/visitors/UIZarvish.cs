@@ -61,11 +61,8 @@ public partial class UIZarvish : UIMenu, IBoundReferences
     public ParticleEmit money { get; private set; } = null!;
     public Image guagefill { get; private set; } = null!;
 
-    /// <summary>
-    /// The reward pop-up's gold form (the player takes the gold, or three times it after a video); the scene
-    /// builder sets it. Without it the gold is paid at once and shown in the received-items pop-up.
-    /// </summary>
-    public Action<uint>? OpenGoldPopup { get; set; }
+    /// <summary>The reward pop-up that offers the game's gold: the player takes it, or three times it after a video.</summary>
+    public UIRewardPopup reward { get; private set; } = null!;
 
     public int clickcount;
     public float time;
@@ -74,7 +71,7 @@ public partial class UIZarvish : UIMenu, IBoundReferences
 
     /// <summary>The stage with the rich bear's place and the four dancers' places, the count-down and its three pictures, the score, the coins and the gauge.</summary>
     public void Bind(GameObject stage, Transform richBear, Transform[] dancers, BearObjectPool dancerPool,
-        Image countDown, ScaleUIAnimation grow, Sprite?[] counts, Text score, ParticleEmit coins, Image gauge)
+        Image countDown, ScaleUIAnimation grow, Sprite?[] counts, Text score, ParticleEmit coins, Image gauge, UIRewardPopup rewardPopup)
     {
         StageObj = this.Required(stage);
         zarvishtrans = this.Required(richBear);
@@ -86,6 +83,7 @@ public partial class UIZarvish : UIMenu, IBoundReferences
         scoretext = this.Required(score);
         money = this.Required(coins);
         guagefill = this.Required(gauge);
+        reward = this.Required(rewardPopup);
         ReferencesBound = true;
     }
 
@@ -177,16 +175,8 @@ public partial class UIZarvish : UIMenu, IBoundReferences
         PlayerMissionEventHandler.CallZarvishEvent();
         IsPlaying = false;
         uint gold = Reward(clickcount);
-        if (OpenGoldPopup is { } reward) reward(gold);
-        else PayAtOnce(gold);
+        reward.OpenGoldPopup(gold);
         Out(true);
-    }
-
-    static void PayAtOnce(uint gold)
-    {
-        if (gold == 0) return;
-        DataManager.Together(() => PlayerDataMoney.PlusMoney(gold));
-        GameSystemManager.OpenTakePopup([(nameof(TakeType.Gold), gold)], static () => { });
     }
 
     void ReturnBears()

@@ -7,9 +7,9 @@ namespace Quillmoor.Game.Screens;
 /// <summary>The screens the special visitors open, built hidden and handed to the visitors that open them.</summary>
 public sealed record VisitorScreens(UIZarvishYesNo YesNo, UIZarvish Game, UIPost Post, UIReporter Reporter)
 {
-    public static VisitorScreens Build(RectTransform screens, VisitorManager visitors)
+    public static VisitorScreens Build(RectTransform screens, VisitorManager visitors, UIRewardPopup reward)
     {
-        var game = UIZarvish.Build(screens);
+        var game = UIZarvish.Build(screens, reward);
         var built = new VisitorScreens(UIZarvishYesNo.Build(screens, game), game, UIPost.Build(screens), UIReporter.Build(screens));
         foreach (var visitor in visitors.VisitorDic.Values)
         {
