@@ -102,7 +102,7 @@ public class StartupBench
         OnlineServices.Shutdown();
     }
 
-    /// <summary>A new player from the intro to the main scene, pressing start and choosing the guest sign-in.</summary>
+    /// <summary>A new player from the intro to the main scene, pressing start, choosing the guest sign-in and skipping the comic.</summary>
     internal static void ReachMainScene(HeadlessHost host)
     {
         GameScenes.Register();
@@ -122,6 +122,8 @@ public class StartupBench
                 host.Tap("GuestLogin");
                 chose = true;
             }
+            // The comic's cover fades out over its first frames: the skip is pressed until it takes.
+            if (frame % 30 == 0 && HeadlessHost.Find("Canvas/Comic/Skip") is { activeInHierarchy: true }) host.Tap("Canvas/Comic/Skip");
             Thread.Yield();
         }
         throw new InvalidOperationException("the main scene was not reached");
