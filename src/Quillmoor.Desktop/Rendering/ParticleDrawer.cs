@@ -43,7 +43,7 @@ internal sealed class ParticleDrawer : IWorldDrawer
 
         foreach (ref readonly var p in particles)
         {
-            var color = Rendering.Draw.Premultiplied(p.color);
+            var color = Rendering.Draw.Premultiplied(p.color, view.opacity);
             if (color.A == 0 || p.size <= 0f) continue;
             var center = view.ToScreen(local ? Vector3.Transform(p.position, m) : p.position);
             float half = p.size * scale / 2f;

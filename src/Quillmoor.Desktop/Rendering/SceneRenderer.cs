@@ -23,9 +23,16 @@ internal interface IWorldDrawer
     void Draw(Component c, WorldView view);
 }
 
-/// <summary>The camera's mapping from world units to virtual-screen pixels for one frame.</summary>
-internal readonly record struct WorldView(Vector2 cameraPosition, float pixelsPerUnit, TextureCache textures)
+/// <summary>
+/// The mapping from world units to virtual-screen pixels for one frame: the camera's, or for a figure inside
+/// the interface the plain one (its units are already screen pixels), with the opacity of its interface parents.
+/// </summary>
+internal readonly record struct WorldView(Vector2 cameraPosition, float pixelsPerUnit, TextureCache textures, float opacity = 1f)
 {
+    /// <summary>The view of the interface's own space, where world and screen coincide.</summary>
+    public static WorldView Interface(TextureCache textures, float opacity) =>
+        new(new Vector2(Screen.VirtualWidth / 2f, Screen.VirtualHeight / 2f), 1f, textures, opacity);
+
     public Vector2 ToScreen(Vector3 world) =>
         new((world.X - cameraPosition.X) * pixelsPerUnit + Screen.VirtualWidth / 2f, (world.Y - cameraPosition.Y) * pixelsPerUnit + Screen.VirtualHeight / 2f);
 }
@@ -34,9 +41,10 @@ internal readonly record struct WorldView(Vector2 cameraPosition, float pixelsPe
 /// Walks the active scene each frame: the camera's background, the world's drawable components by
 /// depth (larger z first, so nearer things draw last, then sorting order, then scene order), and then
 /// the interface canvases by ascending sorting order, each element before its children, with canvas
-/// group opacity and masks as (intersecting) clip rectangles.
+/// group opacity and masks as (intersecting) clip rectangles. A figure of world components marked to stand
+/// in the interface draws in its canvas, in its element's turn (SceneRenderer.Figures.cs).
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     public static readonly EngineColor NoCameraColor = EngineColor.Hex("#2B1D14");
 
@@ -102,9 +110,13 @@ internal sealed class SceneRenderer : IDisposable
             if (!go.activeInHierarchy) continue;
             _scratch.Clear();
             go.GetComponents(_scratch);
+            bool? inFigure = null;
             foreach (var c in _scratch)
             {
                 if (c is not Behaviour { enabled: true } || DrawerFor(c.GetType()) is not { } d) continue;
+                // A figure inside the interface draws with its canvas instead.
+                inFigure ??= InFigure(go.transform);
+                if (inFigure.Value) break;
                 d.Prepare(c, _textures);
                 _world.Add((c, d, c.transform.position.Z, d.SortingOrder(c), seq++));
             }
@@ -113,16 +125,18 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawWorld(Camera cam)
     {
-        _world.Sort(static (a, b) =>
-        {
-            int byDepth = b.z.CompareTo(a.z);
-            if (byDepth != 0) return byDepth;
-            int byOrder = a.order.CompareTo(b.order);
-            return byOrder != 0 ? byOrder : a.seq.CompareTo(b.seq);
-        });
+        _world.Sort(ByDepth);
         var p = cam.transform.position;
         var view = new WorldView(new Vector2(p.X, p.Y), cam.PixelsPerUnit, _textures);
         foreach (var item in _world) item.d.Draw(item.c, view);
+    }
+
+    static int ByDepth((Component c, IWorldDrawer d, float z, int order, int seq) a, (Component c, IWorldDrawer d, float z, int order, int seq) b)
+    {
+        int byDepth = b.z.CompareTo(a.z);
+        if (byDepth != 0) return byDepth;
+        int byOrder = a.order.CompareTo(b.order);
+        return byOrder != 0 ? byOrder : a.seq.CompareTo(b.seq);
     }
 
     IWorldDrawer? DrawerFor(Type type)
@@ -173,6 +187,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
+        if (IsFigure(t))
+        {
+            PrepareFigure(t);
+            return;
+        }
         if (go.GetComponent<Text>() is { enabled: true } text) _text.Prepare(text);
         if (go.GetComponent<Image>() is { enabled: true, sprite: { } sprite } image) _textures.TryGet(sprite.texture, image.grayscale, out _);
         foreach (var child in t.Children) PrepareInterface(child);
@@ -184,6 +203,11 @@ internal sealed class SceneRenderer : IDisposable
         if (!go.activeSelf || go.destroyed) return;
         if (go.GetComponent<CanvasGroup>() is { enabled: true } group) opacity *= Math.Clamp(group.alpha, 0f, 1f);
         if (opacity <= 0f) return;
+        if (IsFigure(t))
+        {
+            DrawFigure(t, opacity);
+            return;
+        }
 
         var mask = go.GetComponent<Mask>();
         bool masking = mask is not null && mask.enabled && t is RectTransform;
@@ -234,7 +258,7 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
         var sr = (SpriteRenderer)c;
         var sprite = sr.sprite;
         if (sprite is null || !view.textures.TryGet(sprite.texture, false, out var gpu)) return;
-        var color = Rendering.Draw.Premultiplied(sr.color);
+        var color = Rendering.Draw.Premultiplied(sr.color, view.opacity);
         if (color.A == 0) return;
 
         float w = sprite.rect.width / sprite.pixelsPerUnit, h = sprite.rect.height / sprite.pixelsPerUnit;

@@ -7,8 +7,8 @@ using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Minigames;
 
-/// <summary>The mini-games of the main scene, as its builder composes them.</summary>
-public sealed record MinigameViews(ContestManager contest, PumtubeManager channel, UIPumtubeGacha gacha, ContestBuilding building, UIInterior interior);
+/// <summary>The mini-games of the main scene, as its builder composes them; <paramref name="host"/> is the channel's host bear.</summary>
+public sealed record MinigameViews(ContestManager contest, PumtubeManager channel, UIPumtubeGacha gacha, ContestBuilding building, UIInterior interior, PumtubeOwner host);
 
 /// <summary>
 /// Composes the contest and the video channel on canvases of their own above the hotel's screens: the contest
@@ -32,7 +32,7 @@ public static class MinigameScene
         building.uiinterior = interior;
         var contest = ContestManager.Build(contestCanvas.transform, hotelCanvas.gameObject, screensCanvas, building);
 
-        var host = PumtubeChannelViews.Studio(studioCanvas.transform);
+        var (host, figure) = PumtubeChannelViews.Studio(studioCanvas.transform);
         var top = PumtubeTopUI.Build(studioCanvas.transform);
         var mainRoot = UIKit.Fill(studioCanvas.transform, "PumtubeMainUI");
         var setup = PumTubeInterior.Build(setCanvas.transform, top.gameObject, mainRoot.gameObject, building, host);
@@ -43,7 +43,7 @@ public static class MinigameScene
         var channel = new GameObject("PumtubeManager").AddComponent<PumtubeManager>();
         channel.Bind(host, [studioCanvas, setCanvas]);
         UINeedMoney.s_ClosePumtube ??= GameSystemManager.s_ClosePumtube;
-        return new MinigameViews(contest, channel, gacha, building, interior);
+        return new MinigameViews(contest, channel, gacha, building, interior, figure);
     }
 
     static void OpenGacha(UIPumtubeGacha gacha)

@@ -2,14 +2,18 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Hotel;
+using Quillmoor.Game.Screens;
 using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Minigames;
 
 public sealed partial class PumtubeChannelViews
 {
-    /// <summary>The studio canvas's backdrop: a warm wall, a window of sky, the studio rug and the host on it.</summary>
-    public static PumtubeHostStand Studio(Transform root)
+    /// <summary>
+    /// The studio canvas's backdrop: a warm wall, a window of sky, the studio rug and the host on it, the owner
+    /// bear's copy, with the painted host in its place while there is no figure.
+    /// </summary>
+    public static (PumtubeHostStand stand, PumtubeOwner figure) Studio(Transform root)
     {
         var wall = UIKit.Picture(UIKit.Fill(root, "Studio"), "Pumtube_Studio", Color.Lerp(StylePalette.Paper, StylePalette.Berry, 0.12f));
         wall.raycastTarget = false;
@@ -17,9 +21,16 @@ public sealed partial class PumtubeChannelViews
         var standIn = UIKit.Picture(UIKit.Fill(stand, "Host"), "Pumtube_Host", StylePalette.Honey);
         standIn.raycastTarget = false;
         standIn.preserveAspect = true;
+        var figure = UIShowChangeOWner.PumtubeStage(stand, 525f);
         var host = stand.gameObject.AddComponent<PumtubeHostStand>();
         host.Bind(stand, standIn);
-        return host;
+        host.DressOwner = () =>
+        {
+            figure.SettingOwner();
+            return figure.owner is not null;
+        };
+        host.DanceOwner = figure.Dance;
+        return (host, figure);
     }
 }
 

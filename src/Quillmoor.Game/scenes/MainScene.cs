@@ -64,13 +64,15 @@ public static class MainScene
         var rewardPopup = UIRewardPopup.Build(screens);
         var visitorScreens = VisitorScreens.Build(screens, visitors, rewardPopup);
         BuildPartTimeCall(root, screens, needMoney);
-        BuildBearScreens(screens, bar, manager, lobby.owner, needMoney);
+        var bearPanels = BuildBearScreens(screens, bar, manager, lobby.owner, needMoney);
         BuildCookingScreens(screens, kitchen, manager, icons);
         bar.SettingBadges(icons);
         BuildSettings(root, screens, manager);
         var minigames = MinigameScene.Build(root, overlay.gameObject, ScreensCanvasOrder + 1, hotel.Managers.OfType<EffectManager>().First(), manager.ClosePumtube, shop);
         PumtubeManager.BuildButton(root, manager.GoPumtube);
         manager.pumtube = minigames.channel;
+        // A change of the owner's look redresses the channel's host too.
+        foreach (var panel in bearPanels) panel.owners.Add(minigames.host);
         // The clock comes first: the hotel's start reads the day-over flag that the clock's start sets.
         var missions = UIMission.Build(screens);
         BuildDailyScreens(root, screens, manager, shop, bar.Shop);
@@ -116,8 +118,11 @@ public static class MainScene
         visitors.Reporter.ContestSetting = minigames.contest.Setting;
     }
 
-    /// <summary>The bear menu on the bottom bar's bear button, and the wardrobe it opens, the bear button pressed while either shows.</summary>
-    static void BuildBearScreens(RectTransform screens, BottomMenuButtons bar, GameSystemManager manager, Owner owner, UINeedMoney shortage)
+    /// <summary>
+    /// The bear menu on the bottom bar's bear button, and the wardrobe it opens, the bear button pressed while
+    /// either shows; their info panels, which change the owner's look.
+    /// </summary>
+    static UIBearInfo[] BuildBearScreens(RectTransform screens, BottomMenuButtons bar, GameSystemManager manager, Owner owner, UINeedMoney shortage)
     {
         var wardrobe = UIBearCloth.Build(screens, shortage, owner);
         var bears = UIBear.Build(screens, shortage, owner, () =>
@@ -129,6 +134,7 @@ public static class MainScene
         ScreenFrame.BindButton(bar.Bear, bears, manager);
         ShopGrants.OtherGrant = product => product == IAPProducts.g_pumtube ? UIPumtubeGachaContentGacha.GrantBundle : wardrobe.PackGrant(product);
         shortage.transform.SetAsLastSibling();
+        return [((UIBearContent)bears.Contents[0]!).bearinfo, ((UIBearColorDrugContent)wardrobe.Contents[0]!).bearinfo];
     }
 
     /// <summary>The recipe menu and the cook book, over the kitchen view whose buttons open them through the hotel's protocol.</summary>

@@ -88,13 +88,17 @@ public partial class UIShowChangeOWner
         return hider;
     }
 
-    /// <summary>An owner copy standing on a stage of <paramref name="height"/>, as large as a bear in the zoomed-out hotel, a little larger.</summary>
+    /// <summary>A standing bear's height in figure units, ears to feet.</summary>
+    const float FigureHeight = 130f;
+
+    /// <summary>An owner copy standing on a stage of <paramref name="height"/> (interface pixels), three quarters of it tall.</summary>
     public static PumtubeOwner PumtubeStage(Transform stage, float height)
     {
         var holder = stage.gameObject.CreateChild("Owner", false);
+        holder.AddComponent<InterfaceFigure>();
         holder.transform.localPosition = new Vector3(0, -height * 0.4f, 0);
         var figure = holder.AddComponent<PumtubeOwner>();
-        figure.OnwerSize = 1.35f * Screen.VirtualHeight / (2f * UIZoomInZoomOut.ZoomOutSize);
+        figure.OnwerSize = 0.75f * height / FigureHeight;
         return figure;
     }
 }
