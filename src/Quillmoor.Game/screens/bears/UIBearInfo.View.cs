@@ -60,8 +60,8 @@ public partial class UIShowChangeOWner
     public const float ShowSeconds = 3f;
 
     /// <summary>
-    /// A hidden notice over <paramref name="root"/>: a honey ribbon with its text near the top, then a turning
-    /// shine over the panel's stage at <paramref name="stagePlace"/>, where the owner's copy dances.
+    /// A hidden notice over <paramref name="root"/>: a honey ribbon with its text near the top, then a card with a
+    /// turning shine over the panel's stage at <paramref name="stagePlace"/>, where the owner's copy dances.
     /// </summary>
     public static UIShowChangeOWner Build(Transform root, string name, string key, Vector2 stagePlace)
     {
@@ -71,6 +71,8 @@ public partial class UIShowChangeOWner
         UIKit.Picture(ribbon, "Button_Honey", StylePalette.Honey).raycastTarget = false;
         UIKit.KeyLabel(ribbon, "Text", key, TextSize.Body, new Vector2(700, 100), new Vector2(0, 4));
         var stage = UIKit.Rect(rt, "OwnerPreview", new Vector2(340, 340), stagePlace);
+        // The stage's own shaded card covers the panel's picture while the owner dances on it.
+        UIKit.Panel(stage, "Backdrop", new Vector2(340, 340), shade: true).raycastTarget = false;
         UIKit.Shine(stage, 460f, Vector2.Zero);
         var figure = PumtubeStage(stage, 340f);
         notice.Bind(Hider(ribbon.gameObject, manual: true), Hider(stage.gameObject, manual: false), [figure]);
