@@ -30,7 +30,7 @@ public class ChannelHostTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_host_is_the_owners_copy_in_the_owners_look_and_the_painted_host_stands_in_only_without_bear_content(bool content)
+    public void The_host_is_the_owners_copy_in_the_owners_look_dancing_on_the_stands_call_and_the_painted_host_stands_in_only_without_bear_content(bool content)
     {
         using var bears = content ? new BearWorld() : null;
         if (!content) Owner.template = null;
@@ -48,6 +48,7 @@ public class ChannelHostTests
         int before = Stand.dances;
         Stand.Dance();
         Assert.Equal(before + 1, Stand.dances);
+        if (content) Assert.Contains(BearWorld.StateOf(BearWorld.Body(Host.owner!)), new[] { "Dance_1", "Hungry", "Dance_2", "Dance_4" });
     }
 
     [Fact]
