@@ -57,10 +57,10 @@ public partial class UIPumtubeGachaContentGacha
 
         var bundle = UIKit.Panel(page, "Bundle", new Vector2(960, 300), new Vector2(0, -520));
         UIKit.KeyLabel(bundle.transform, "Title", "PumtubeBundle", TextSize.Body, new Vector2(560, 80), new Vector2(-160, 90), alignment: TextAnchor.MiddleLeft);
-        UIKit.IconText(bundle.transform, "Tickets", "Icon_PumtubeTicket", "X " + BundleTickets, TextSize.Body, new Vector2(190, 90), new Vector2(-345, -10));
-        UIKit.IconText(bundle.transform, "Candy", "Icon_Candy", "X " + BundleCandy, TextSize.Body, new Vector2(190, 90), new Vector2(-150, -10));
-        UIKit.IconText(bundle.transform, "Gems", "Icon_Gem", "X " + BundleGems, TextSize.Body, new Vector2(190, 90), new Vector2(45, -10));
-        var buyBundle = UIKit.Button(bundle.transform, "Buy", "", KitButton.Honey, new Vector2(250, UIKit.ButtonHeight), new Vector2(300, -10), "Icon_Shop");
+        UIKit.IconText(bundle.transform, "Tickets", "Icon_PumtubeTicket", "X " + BundleTickets, TextSize.Body, new Vector2(180, 72), new Vector2(-360, -10));
+        UIKit.IconText(bundle.transform, "Candy", "Icon_Candy", "X " + BundleCandy, TextSize.Body, new Vector2(180, 72), new Vector2(-180, -10));
+        UIKit.IconText(bundle.transform, "Gems", "Icon_Gem", "X " + BundleGems, TextSize.Body, new Vector2(180, 72), new Vector2(0, -10));
+        var buyBundle = UIKit.Button(bundle.transform, "Buy", "", KitButton.Honey, new Vector2(300, UIKit.ButtonHeight), new Vector2(295, -10), "Icon_Shop");
         var price = buyBundle.transform.Find("Text")!.GetComponent<Text>()!;
         tab.Bind(shortage, menu, small.explain, big.explain, (small.buy, big.buy, gem, ad, buyBundle), adText, price);
         return tab;

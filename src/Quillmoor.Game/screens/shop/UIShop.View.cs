@@ -85,8 +85,8 @@ public static class UIShopBoxView
     static GameObject Cover(Transform card)
     {
         var cover = UIKit.Fill(card, "Block");
-        var shade = cover.gameObject.AddComponent<Image>();
-        shade.color = StylePalette.Outline.WithAlpha(0.55f);
+        // The card's own rounded paper, darkened: the cover keeps to the card's corners.
+        UIKit.Picture(cover, "Panel", StylePalette.Outline).color = StylePalette.Outline.WithAlpha(0.55f);
         var plate = UIKit.Rect(cover, "Plate", new Vector2(340, 110));
         UIKit.Picture(plate, "Button_Berry", StylePalette.Berry).raycastTarget = false;
         UIKit.KeyLabel(plate, "Text", "ShopBought", TextSize.Title, new Vector2(320, 100), new Vector2(0, 4), StylePalette.Paper);
