@@ -49,9 +49,9 @@ public static class UIShopBoxView
         var card = UIKit.Panel(parent, product.ToString(), Size, position);
         card.raycastTarget = false;
         var c = card.transform;
-        UIKit.Icon(c, "Picture", icon, 150f, new Vector2(0, 110));
-        var name = UIKit.KeyLabel(c, "Name", "Shop_" + product, TextSize.Body, new Vector2(440, 60), new Vector2(0, 0));
-        var explain = UIKit.Label(c, "Explain", Contents(product), TextSize.Small, new Vector2(440, 90), new Vector2(0, -70), StylePalette.MutedText);
+        UIKit.Icon(c, "Picture", icon, 150f, new Vector2(0, 118));
+        var name = UIKit.KeyLabel(c, "Name", "Shop_" + product, TextSize.Body, new Vector2(440, 60), new Vector2(0, 12));
+        var explain = UIKit.Label(c, "Explain", Contents(product), TextSize.Small, new Vector2(440, 84), new Vector2(0, -54), StylePalette.MutedText);
         var buy = UIKit.Button(c, "Buy", "", KitButton.Honey, new Vector2(320, UIKit.ButtonHeight), new Vector2(0, -170));
         var price = buy.transform.Find("Text")!.GetComponent<Text>()!;
 
