@@ -74,9 +74,9 @@ public static class UIShopBoxView
     /// <summary>A mark in the box's upper left corner, hidden until the box shows it.</summary>
     static GameObject Ribbon(Transform card, string name, string key, KitButton style)
     {
-        var rt = UIKit.Rect(card, name, new Vector2(200, 64), new Vector2(-130, 180));
+        var rt = UIKit.Rect(card, name, new Vector2(230, 64), new Vector2(-118, 180));
         UIKit.Picture(rt, "Button_" + style, UIKit.ButtonColor(style)).raycastTarget = false;
-        UIKit.KeyLabel(rt, "Text", key, TextSize.Small, new Vector2(180, 56), new Vector2(0, 2), StylePalette.Paper);
+        UIKit.KeyLabel(rt, "Text", key, TextSize.Small, new Vector2(200, 56), new Vector2(0, 2), StylePalette.Paper);
         rt.gameObject.SetActive(false);
         return rt.gameObject;
     }
