@@ -57,10 +57,10 @@ public partial class UIPumtubeGachaContentGacha
 
         var bundle = UIKit.Panel(page, "Bundle", new Vector2(960, 300), new Vector2(0, -520));
         UIKit.KeyLabel(bundle.transform, "Title", "PumtubeBundle", TextSize.Body, new Vector2(560, 80), new Vector2(-160, 90), alignment: TextAnchor.MiddleLeft);
-        UIKit.IconText(bundle.transform, "Tickets", "Icon_PumtubeTicket", "X " + BundleTickets, TextSize.Body, new Vector2(190, 90), new Vector2(-345, -10));
-        UIKit.IconText(bundle.transform, "Candy", "Icon_Candy", "X " + BundleCandy, TextSize.Body, new Vector2(190, 90), new Vector2(-150, -10));
-        UIKit.IconText(bundle.transform, "Gems", "Icon_Gem", "X " + BundleGems, TextSize.Body, new Vector2(190, 90), new Vector2(45, -10));
-        var buyBundle = UIKit.Button(bundle.transform, "Buy", "", KitButton.Honey, new Vector2(250, UIKit.ButtonHeight), new Vector2(300, -10), "Icon_Shop");
+        UIKit.IconText(bundle.transform, "Tickets", "Icon_PumtubeTicket", "X " + BundleTickets, TextSize.Body, new Vector2(180, 72), new Vector2(-360, -10));
+        UIKit.IconText(bundle.transform, "Candy", "Icon_Candy", "X " + BundleCandy, TextSize.Body, new Vector2(180, 72), new Vector2(-180, -10));
+        UIKit.IconText(bundle.transform, "Gems", "Icon_Gem", "X " + BundleGems, TextSize.Body, new Vector2(180, 72), new Vector2(0, -10));
+        var buyBundle = UIKit.Button(bundle.transform, "Buy", "", KitButton.Honey, new Vector2(300, UIKit.ButtonHeight), new Vector2(295, -10), "Icon_Shop");
         var price = buyBundle.transform.Find("Text")!.GetComponent<Text>()!;
         tab.Bind(shortage, menu, small.explain, big.explain, (small.buy, big.buy, gem, ad, buyBundle), adText, price);
         return tab;
@@ -86,7 +86,8 @@ public partial class UIPumtubeDictionary
         var content = UIKit.Rect(view, "Content", Vector2.Zero);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         (grid.cellSize, grid.spacing, grid.constraint, grid.constraintCount) = (BoxSize, new Vector2(0, 20), GridConstraint.FixedColumnCount, 1);
-        grid.padding = new RectOffset(10, 10, 10, 10);
+        // No top or bottom padding: scrolling to a row lifts the content by the padding, which would cut the row's top edge.
+        grid.padding = new RectOffset(10, 10, 0, 0);
         grid.childAlignment = TextAnchor.UpperCenter;
         var sizer = content.gameObject.AddComponent<SettingScrollContent>();
         sizer.Bind(grid);
@@ -108,16 +109,16 @@ public partial class UIPumtubeDictionaryBox
     {
         var rt = UIKit.Rect(parent, "SetBox", UIPumtubeDictionary.BoxSize);
         UIKit.Picture(rt, "Panel", StylePalette.Paper).raycastTarget = false;
-        var name = UIKit.Label(rt, "Name", "", TextSize.Body, new Vector2(420, 70), new Vector2(-230, 120), alignment: TextAnchor.MiddleLeft);
-        var level = UIKit.Label(rt, "Level", "", TextSize.Small, new Vector2(240, 110), new Vector2(-330, 20));
+        var name = UIKit.Label(rt, "Name", "", TextSize.Body, new Vector2(420, 70), new Vector2(-220, 115), alignment: TextAnchor.MiddleLeft);
+        var level = UIKit.Label(rt, "Level", "", TextSize.Small, new Vector2(220, 110), new Vector2(-320, 20));
         var lobby = UIKit.Picture(UIKit.Rect(rt, "Lobby", new Vector2(240, 130), new Vector2(0, 40)), null, StylePalette.PaperShade);
         var building = UIKit.Picture(UIKit.Rect(rt, "Building", new Vector2(160, 160), new Vector2(330, 50)), null, StylePalette.PaperShade);
         (lobby.raycastTarget, building.raycastTarget, lobby.preserveAspect, building.preserveAspect) = (false, false, true, true);
-        var rooms = UIKit.Rect(rt, "Rooms", new Vector2(900, 90), new Vector2(0, -110));
+        var rooms = UIKit.Rect(rt, "Rooms", new Vector2(900, 90), new Vector2(0, -100));
         var row = rooms.gameObject.AddComponent<GridLayoutGroup>();
         (row.cellSize, row.spacing, row.constraint, row.constraintCount) = (RoomSize, new Vector2(10, 0), GridConstraint.FixedRowCount, 1);
         row.childAlignment = TextAnchor.MiddleCenter;
-        var locked = UIKit.Icon(rt, "Lock", "Icon_Lock", 90f, new Vector2(420, 120));
+        var locked = UIKit.Icon(rt, "Lock", "Icon_Lock", 90f, new Vector2(405, 105));
         var box = rt.gameObject.AddComponent<UIPumtubeDictionaryBox>();
         var templates = UIKit.Rect(rt, "Templates", Vector2.Zero);
         templates.gameObject.SetActive(false);

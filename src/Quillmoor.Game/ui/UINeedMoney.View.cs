@@ -18,7 +18,7 @@ public partial class UINeedMoney
         var need = go.AddComponent<UINeedMoney>();
         var wallet = UIKit.Icon(panel.transform, "Wallet", "Icon_Gold", 200f, new Vector2(0, 110));
         UIKit.Icon(panel.transform, "Short", "Icon_Question", 90f, new Vector2(110, 180));
-        var toShop = UIKit.IconButton(panel.transform, "Shop", "Icon_Shop", KitButton.Honey, new Vector2(320, UIKit.ButtonHeight), new Vector2(0, -170));
+        var toShop = UIKit.KeyButton(panel.transform, "Shop", "ShopTitle", KitButton.Honey, new Vector2(360, UIKit.ButtonHeight), new Vector2(0, -170), "Icon_Shop");
         need.Bind(wallet, toShop, UIKit.CloseButton(panel.transform, "Close", new Vector2(370, 250)), shop, shopButton);
         return need;
     }

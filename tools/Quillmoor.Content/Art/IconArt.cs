@@ -138,9 +138,11 @@ public static class IconArt
                 using (var hole = Painter.Circle(c, c, 14)) p.Shape(hole, Style.Paper);
                 break;
             case "Icon_Shop":
-                using (var bag = Painter.RoundRect(20, 40, 80, 66, 14)) p.Shape(bag, Style.Honey);
-                using (var h = new SKPath()) { h.AddArc(new SKRect(40, 18, 80, 58), 180, 180); p.Stroke(h, Style.Ink, 6); }
-                using (var st = Painter.SoftStar(c, 74, 16, 7)) p.Fill(st, Style.White);
+                // Twin thin handles over a bag that widens downwards: one thick loop over a box reads as a padlock.
+                foreach (var x in new[] { 36f, 64f })
+                    using (var h = new SKPath()) { h.AddArc(new SKRect(x, 22, x + 20, 62), 180, 180); p.Stroke(h, Style.Ink, 5); }
+                using (var bag = Painter.SoftPolygon(8, 24, 42, 96, 42, 104, 108, 16, 108)) { p.Shape(bag, Style.Honey); p.Gloss(bag, new SKRect(28, 48, 92, 62)); }
+                using (var st = Painter.SoftStar(c, 78, 16, 7)) p.Fill(st, Style.White);
                 break;
             case "Icon_Bear":
                 foreach (var x in new[] { 30f, 90f }) using (var ear = Painter.Circle(x, 34, 16)) p.Shape(ear, Style.Fur("Brown").Fur);

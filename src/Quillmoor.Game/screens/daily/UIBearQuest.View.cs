@@ -21,7 +21,7 @@ public partial class UIBearQuest
         var newMark = DailyViews.Badge(rt, new Vector2(40, 70));
         var playing = Mark(rt, "Playing", "Icon_Clock", KitButton.Sky);
         var finish = Mark(rt, "Finish", "Icon_Check", KitButton.Mint);
-        var label = UIKit.Rect(rt, "Label", new Vector2(170, 50), new Vector2(0, -70));
+        var label = UIKit.Rect(rt, "Label", new Vector2(184, 52), new Vector2(0, -70));
         UIKit.Picture(label, "Button_Honey", StylePalette.Honey).raycastTarget = false;
         UIKit.KeyLabel(label, "Text", "BearQuestIcon", TextSize.Badge, new Vector2(160, 44), new Vector2(0, 2));
         var icon = rt.gameObject.AddComponent<UIBearQuest>();

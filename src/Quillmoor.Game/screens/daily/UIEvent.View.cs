@@ -44,7 +44,7 @@ public partial class UIEvent
         var price = UIKit.Rect(rt, "Price", new Vector2(250, 96), new Vector2(0, -175));
         UIKit.Picture(price, "Button_Honey", StylePalette.Honey).raycastTarget = false;
         if (priceIcon is not null) UIKit.Icon(price, "Icon", priceIcon, 60f, new Vector2(-80, 2));
-        if (freeKey is not null) UIKit.KeyLabel(price, "Text", freeKey, TextSize.Small, new Vector2(230, 70), new Vector2(0, 2));
+        if (freeKey is not null) UIKit.KeyLabel(price, "Text", freeKey, TextSize.Body, new Vector2(230, 70), new Vector2(0, 2));
         else UIKit.Label(price, "Text", RoomPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), TextSize.Body, new Vector2(150, 70), new Vector2(30, 2));
         return (button, picture);
     }

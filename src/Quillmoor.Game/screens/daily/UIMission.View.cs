@@ -70,26 +70,26 @@ public partial class UIMission
     {
         var rt = UIKit.Rect(parent, "SetRewardBox", SetBox);
         UIKit.Picture(rt, "Panel", StylePalette.Paper);
-        var title = UIKit.Label(rt, "Name", "", TextSize.Body, new Vector2(600, 64), new Vector2(-150, 120), alignment: TextAnchor.MiddleLeft);
+        var title = UIKit.Label(rt, "Name", "", TextSize.Body, new Vector2(600, 64), new Vector2(-130, 120), alignment: TextAnchor.MiddleLeft);
         var rooms = new Image[4];
         var owned = new GameObject[4];
         string[] names = ["Room_1", "Room_2", "Room_3", "Terrace"];
         for (int i = 0; i < 4; i++)
         {
-            var cell = UIKit.Rect(rt, names[i], new Vector2(140, 140), new Vector2(-370 + i * 155, -20));
+            var cell = UIKit.Rect(rt, names[i], new Vector2(140, 140), new Vector2(-370 + i * 150, -20));
             rooms[i] = UIKit.Picture(cell, null, StylePalette.PaperShade);
             rooms[i].raycastTarget = false;
             rooms[i].preserveAspect = true;
             owned[i] = UIKit.Icon(cell, names[i] + "Complete", "Icon_Check", 56f, new Vector2(48, -48)).gameObject;
         }
-        UIKit.Icon(rt, "Arrow", "Icon_Back", 56f, new Vector2(205, -20)).transform.localEulerAngles = new Vector3(0, 0, 180);
-        var lobbyCell = UIKit.Rect(rt, "Lobby", new Vector2(220, 150), new Vector2(345, 30));
+        UIKit.Icon(rt, "Arrow", "Icon_Back", 56f, new Vector2(190, -20)).transform.localEulerAngles = new Vector3(0, 0, 180);
+        var lobbyCell = UIKit.Rect(rt, "Lobby", new Vector2(200, 140), new Vector2(330, 30));
         var lobby = UIKit.Picture(lobbyCell, null, StylePalette.PaperShade);
         lobby.raycastTarget = false;
         lobby.preserveAspect = true;
-        var lobbyOwned = UIKit.Icon(lobbyCell, "LobbyComplete", "Icon_Check", 64f, new Vector2(90, -50)).gameObject;
-        var claim = UIKit.KeyButton(rt, "On", "MissionClear", KitButton.Mint, new Vector2(220, 96), new Vector2(345, -110));
-        var locked = UIKit.Button(rt, "Off", "", KitButton.Gray, new Vector2(220, 96), new Vector2(345, -110), "Icon_Lock");
+        var lobbyOwned = UIKit.Icon(lobbyCell, "LobbyComplete", "Icon_Check", 64f, new Vector2(80, -46)).gameObject;
+        var claim = UIKit.KeyButton(rt, "On", "MissionClear", KitButton.Mint, new Vector2(200, 96), new Vector2(330, -105));
+        var locked = UIKit.Button(rt, "Off", "", KitButton.Gray, new Vector2(200, 96), new Vector2(330, -105), "Icon_Lock");
         ((RectTransform)locked.transform.Find("Icon")!).anchoredPosition = new Vector2(0, 4);
         locked.interactable = false;
         var badge = DailyViews.Badge(rt, new Vector2(420, 136));

@@ -20,10 +20,10 @@ public partial class UISetting
         UIKit.KeyLabel(panel, "Title", "SettingTitle", TextSize.Title, new Vector2(700, 90), new Vector2(0, 530));
 
         var idRow = UIKit.Panel(panel, "ID", new Vector2(800, 250), new Vector2(0, 320), shade: true).transform;
-        UIKit.KeyLabel(idRow, "Label", "SettingID", TextSize.Small, new Vector2(560, 50), new Vector2(-100, 85), StylePalette.MutedText, TextAnchor.MiddleLeft);
-        var id = UIKit.Label(idRow, "IDText", "", TextSize.Badge, new Vector2(560, 90), new Vector2(-100, 10), alignment: TextAnchor.MiddleLeft);
+        UIKit.KeyLabel(idRow, "Label", "SettingID", TextSize.Small, new Vector2(560, 50), new Vector2(-80, 85), StylePalette.MutedText, TextAnchor.MiddleLeft);
+        var id = UIKit.Label(idRow, "IDText", "", TextSize.Badge, new Vector2(560, 90), new Vector2(-80, 10), alignment: TextAnchor.MiddleLeft);
         var copy = UIKit.IconButton(idRow, "Copy", "Icon_Copy", KitButton.Sky, new Vector2(150, UIKit.ButtonHeight), new Vector2(300, 10));
-        var login = UIKit.Label(idRow, "Login", "", TextSize.Small, new Vector2(720, 50), new Vector2(-20, -85), StylePalette.MutedText, TextAnchor.MiddleLeft);
+        var login = UIKit.Label(idRow, "Login", "", TextSize.Small, new Vector2(700, 50), new Vector2(-10, -85), StylePalette.MutedText, TextAnchor.MiddleLeft);
 
         var music = SwitchRow(panel, "BGM", "SettingBGM", "Icon_Music_On", "Icon_Music_Off", 100);
         var effects = SwitchRow(panel, "SFX", "SettingSFX", "Icon_Sound_On", "Icon_Sound_Off", -65);
@@ -55,7 +55,7 @@ public partial class UISetting
     static (Button button, GameObject on, GameObject off) SwitchRow(Transform panel, string name, string key, string onIcon, string offIcon, float y)
     {
         var row = UIKit.Panel(panel, name, new Vector2(800, 150), new Vector2(0, y), shade: true).transform;
-        UIKit.KeyLabel(row, "Label", key, TextSize.Body, new Vector2(420, 80), new Vector2(-170, 0), alignment: TextAnchor.MiddleLeft);
+        UIKit.KeyLabel(row, "Label", key, TextSize.Body, new Vector2(420, 80), new Vector2(-150, 0), alignment: TextAnchor.MiddleLeft);
         var rt = UIKit.Rect(row, "Switch", new Vector2(260, UIKit.ButtonHeight), new Vector2(240, 0));
         var button = rt.gameObject.AddComponent<Button>();
         return (button, Face(rt, "On", "SettingOn", onIcon, KitButton.Mint), Face(rt, "Off", "SettingOff", offIcon, KitButton.Gray));

@@ -49,9 +49,9 @@ public static class UIShopBoxView
         var card = UIKit.Panel(parent, product.ToString(), Size, position);
         card.raycastTarget = false;
         var c = card.transform;
-        UIKit.Icon(c, "Picture", icon, 150f, new Vector2(0, 110));
-        var name = UIKit.KeyLabel(c, "Name", "Shop_" + product, TextSize.Body, new Vector2(440, 60), new Vector2(0, 0));
-        var explain = UIKit.Label(c, "Explain", Contents(product), TextSize.Small, new Vector2(440, 90), new Vector2(0, -70), StylePalette.MutedText);
+        UIKit.Icon(c, "Picture", icon, 150f, new Vector2(0, 118));
+        var name = UIKit.KeyLabel(c, "Name", "Shop_" + product, TextSize.Body, new Vector2(440, 60), new Vector2(0, 12));
+        var explain = UIKit.Label(c, "Explain", Contents(product), TextSize.Small, new Vector2(440, 84), new Vector2(0, -54), StylePalette.MutedText);
         var buy = UIKit.Button(c, "Buy", "", KitButton.Honey, new Vector2(320, UIKit.ButtonHeight), new Vector2(0, -170));
         var price = buy.transform.Find("Text")!.GetComponent<Text>()!;
 
@@ -74,9 +74,9 @@ public static class UIShopBoxView
     /// <summary>A mark in the box's upper left corner, hidden until the box shows it.</summary>
     static GameObject Ribbon(Transform card, string name, string key, KitButton style)
     {
-        var rt = UIKit.Rect(card, name, new Vector2(200, 64), new Vector2(-130, 180));
+        var rt = UIKit.Rect(card, name, new Vector2(230, 64), new Vector2(-118, 180));
         UIKit.Picture(rt, "Button_" + style, UIKit.ButtonColor(style)).raycastTarget = false;
-        UIKit.KeyLabel(rt, "Text", key, TextSize.Small, new Vector2(180, 56), new Vector2(0, 2), StylePalette.Paper);
+        UIKit.KeyLabel(rt, "Text", key, TextSize.Small, new Vector2(200, 56), new Vector2(0, 2), StylePalette.Paper);
         rt.gameObject.SetActive(false);
         return rt.gameObject;
     }
@@ -85,8 +85,8 @@ public static class UIShopBoxView
     static GameObject Cover(Transform card)
     {
         var cover = UIKit.Fill(card, "Block");
-        var shade = cover.gameObject.AddComponent<Image>();
-        shade.color = StylePalette.Outline.WithAlpha(0.55f);
+        // The card's own rounded paper, darkened: the cover keeps to the card's corners.
+        UIKit.Picture(cover, "Panel", StylePalette.Outline).color = StylePalette.Outline.WithAlpha(0.55f);
         var plate = UIKit.Rect(cover, "Plate", new Vector2(340, 110));
         UIKit.Picture(plate, "Button_Berry", StylePalette.Berry).raycastTarget = false;
         UIKit.KeyLabel(plate, "Text", "ShopBought", TextSize.Title, new Vector2(320, 100), new Vector2(0, 4), StylePalette.Paper);

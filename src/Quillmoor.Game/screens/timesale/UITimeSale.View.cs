@@ -36,7 +36,8 @@ public partial class UITimeSaleBox
         var gemBtn = UIKit.Button(c, "gembtn", "", KitButton.Sky, new Vector2(300, UIKit.ButtonHeight), new Vector2(0, -160), "Icon_Gem");
         var freeBtn = UIKit.KeyButton(c, "freebtn", "TimeSaleFree", KitButton.Mint, new Vector2(400, UIKit.ButtonHeight), new Vector2(0, -160), "Icon_Ads");
         var cover = UIKit.Fill(c, "lockObj");
-        cover.gameObject.AddComponent<Image>().color = StylePalette.Outline.WithAlpha(0.55f);
+        // The card's own rounded paper, darkened: the cover keeps to the card's corners.
+        UIKit.Picture(cover, "Panel", StylePalette.Outline).color = StylePalette.Outline.WithAlpha(0.55f);
         var plate = UIKit.Rect(cover, "Plate", new Vector2(340, 110));
         UIKit.Picture(plate, "Button_Berry", StylePalette.Berry).raycastTarget = false;
         UIKit.KeyLabel(plate, "Text", "TimeSaleSoldOut", TextSize.Title, new Vector2(320, 100), new Vector2(0, 4), StylePalette.Paper);

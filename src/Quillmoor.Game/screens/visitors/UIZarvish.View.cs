@@ -59,9 +59,9 @@ public partial class UIZarvish
         var pool = holder.AddComponent<BearObjectPool>();
 
         var top = UIKit.Panel(ui, "Top", new Vector2(960, 250), new Vector2(0, 720));
-        UIKit.KeyLabel(top.transform, "Title", "ZarvishTap", TextSize.Heading, new Vector2(880, 80), new Vector2(0, 70));
-        var gauge = UIKit.Bar(top.transform, "Gauge", new Vector2(860, 48), new Vector2(0, -5), "Honey", StylePalette.Honey);
-        var (_, score) = UIKit.IconText(top.transform, "Score", "Icon_Gold", "0", TextSize.Title, new Vector2(360, 96), new Vector2(0, -80));
+        UIKit.KeyLabel(top.transform, "Title", "ZarvishTap", TextSize.Heading, new Vector2(880, 70), new Vector2(0, 74));
+        var gauge = UIKit.Bar(top.transform, "Gauge", new Vector2(860, 44), new Vector2(0, 8), "Honey", StylePalette.Honey);
+        var (_, score) = UIKit.IconText(top.transform, "Score", "Icon_Gold", "0", TextSize.Title, new Vector2(360, 76), new Vector2(0, -72));
 
         var countRect = UIKit.Rect(go.transform, "CountDown", new Vector2(220, 220), new Vector2(0, 200));
         var count = UIKit.Picture(countRect, "Count_3", StylePalette.Honey);
