@@ -198,33 +198,22 @@ public static class ControlObject
     public static IEnumerator PlayActSecnods(float _time, Action _act) => DelayedAction.Of(_time, _act);
 
     /// <summary>The delayed action as a sequence used again: every payment fades its gold after one.</summary>
-    sealed class DelayedAction : ReusableSequence<DelayedAction>
+    sealed class DelayedAction : WaitThenSequence<DelayedAction>
     {
         float time;
         Action act = null!;
-        bool waited;
 
         public static DelayedAction Of(float time, Action act)
         {
             var delayed = Take();
             delayed.time = time;
             delayed.act = act;
-            delayed.waited = false;
             return delayed;
         }
 
-        protected override bool Step(out object? wait)
-        {
-            wait = null;
-            if (!waited)
-            {
-                waited = true;
-                wait = Wait.RealSeconds(time);
-                return true;
-            }
-            act();
-            return false;
-        }
+        protected override object? Begin() => Wait.RealSeconds(time);
+
+        protected override void End() => act();
 
         protected override void Forget() => act = null!;
     }

@@ -6,46 +6,37 @@ namespace Quillmoor.Game.Hotel;
 // A guest's play in its room and its rests, as sequences used again: every guest starts one every few seconds.
 
 /// <summary>A random play motion for a time, then <c>Idle</c>.</summary>
-internal sealed class BearRandomPlay : ReusableSequence<BearRandomPlay>
+internal sealed class BearRandomPlay : WaitThenSequence<BearRandomPlay>
 {
     BearCharacter bear = null!;
     float time;
-    bool waited;
 
     internal static BearRandomPlay Of(BearCharacter bear, float time)
     {
         var play = Take();
         play.bear = bear;
         play.time = time;
-        play.waited = false;
         return play;
     }
 
-    protected override bool Step(out object? wait)
+    protected override object? Begin()
     {
-        wait = null;
-        if (!waited)
-        {
-            waited = true;
-            bear.AniPlay(BearCharacter.GetRandomAni(), true);
-            wait = Wait.SecondsOnce(time);
-            return true;
-        }
-        bear.AniPlay(BearAniState.Idle, true);
-        return false;
+        bear.AniPlay(BearCharacter.GetRandomAni(), true);
+        return Wait.SecondsOnce(time);
     }
+
+    protected override void End() => bear.AniPlay(BearAniState.Idle, true);
 
     protected override void Forget() => bear = null!;
 }
 
 /// <summary>The bear kept in a state for a time; then an action, if any, and the bear is free.</summary>
-internal sealed class BearRest : ReusableSequence<BearRest>
+internal sealed class BearRest : WaitThenSequence<BearRest>
 {
     BearCharacter bear = null!;
     BearState state;
     float time;
     Action? then;
-    bool waited;
 
     internal static BearRest Of(BearCharacter bear, BearState state, float time, Action? then)
     {
@@ -54,23 +45,19 @@ internal sealed class BearRest : ReusableSequence<BearRest>
         rest.state = state;
         rest.time = time;
         rest.then = then;
-        rest.waited = false;
         return rest;
     }
 
-    protected override bool Step(out object? wait)
+    protected override object? Begin()
     {
-        wait = null;
-        if (!waited)
-        {
-            waited = true;
-            bear.bearstate = state;
-            wait = Wait.Seconds(time);
-            return true;
-        }
+        bear.bearstate = state;
+        return Wait.Seconds(time);
+    }
+
+    protected override void End()
+    {
         then?.Invoke();
         bear.bearstate = BearState.Nothing;
-        return false;
     }
 
     protected override void Forget()

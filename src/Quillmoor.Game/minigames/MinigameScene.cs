@@ -42,7 +42,6 @@ public static class MinigameScene
 
         var channel = new GameObject("PumtubeManager").AddComponent<PumtubeManager>();
         channel.Bind(host, [studioCanvas, setCanvas]);
-        UINeedMoney.s_ClosePumtube ??= GameSystemManager.s_ClosePumtube;
         return new MinigameViews(contest, channel, gacha, building, interior, figure);
     }
 

@@ -88,7 +88,7 @@ public static class MainScene
     /// <summary>The bottom bar's interior and missions buttons, with the missions' badges.</summary>
     static void BuildBottomMenu(BottomMenuButtons bar, UIInterior interior, UIMission missions, GameSystemManager manager, NewIconManager icons)
     {
-        UIInterior.BindButton(bar.Interior, interior, manager);
+        ScreenFrame.BindButton(bar.Interior, interior, manager);
         ScreenFrame.BindButton(bar.Mission, missions, manager);
         missions.SettingBadges(icons, bar.Mission);
     }
@@ -179,7 +179,7 @@ public static class MainScene
         var needMoney = UINeedMoney.Build(screens, shop, bar.Shop);
         UINeedMoney.SaveBeforeOutActionOpenui = GameSystemManager.SaveBeforeOutActionOpenui;
         UINeedMoney.StaticOpenMenu = GameSystemManager.StaticOpenMenu;
-        UINeedMoney.s_ClosePumtube = () => GameSystemManager.ClosePumtube_Act?.Invoke();
+        UINeedMoney.s_ClosePumtube = GameSystemManager.s_ClosePumtube;
         var gacha = UIGacha.Build(screens, needMoney);
         var sale = UITimeSale.Build(screens, needMoney);
         PopUpSPackage.Build(screens);

@@ -9,16 +9,16 @@ namespace Quillmoor.Game.Screens;
 /// <summary>The frame the draw, shop and time-sale menus share: warm paper, the title plate, the close disc and the tab row.</summary>
 public static class ScreenFrame
 {
-    /// <summary>A hidden full-screen menu of type <typeparamref name="T"/> with its title and close button.</summary>
-    public static T Menu<T>(Transform parent, string name, string titleKey) where T : UIMenu, new()
+    /// <summary>A hidden full-screen menu of type <typeparamref name="T"/> with its title plate and close button.</summary>
+    public static T Menu<T>(Transform parent, string name, string titleKey, float plateWidth = 520f) where T : UIBase, new()
     {
         var go = UIKit.Fill(parent, name).gameObject;
         go.SetActive(false);
         go.AddComponent<Image>().color = StylePalette.PaperShade;
         var menu = go.AddComponent<T>();
-        var plate = UIKit.Rect(go.transform, "Title", new Vector2(520, 120), new Vector2(0, 850));
+        var plate = UIKit.Rect(go.transform, "Title", new Vector2(plateWidth, 120), new Vector2(0, 850));
         UIKit.Picture(plate, "Button_Honey", StylePalette.Honey).raycastTarget = false;
-        UIKit.KeyLabel(plate, "Text", titleKey, TextSize.Heading, new Vector2(480, 96), new Vector2(0, 4));
+        UIKit.KeyLabel(plate, "Text", titleKey, TextSize.Heading, new Vector2(plateWidth - 40f, 96), new Vector2(0, 4));
         menu.outbtn = UIKit.CloseButton(go.transform, "Close", new Vector2(460, 850));
         return menu;
     }

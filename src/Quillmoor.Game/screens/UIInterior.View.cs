@@ -176,9 +176,3 @@ public partial class UIInteriorSetting
         return mode;
     }
 }
-
-public partial class UIInterior
-{
-    /// <summary>The bottom bar's interior button opens the menu through the hotel's protocol and is released when it closes.</summary>
-    public static void BindButton(BottomMenuBtn button, UIInterior menu, GameSystemManager manager) => ScreenFrame.BindButton(button, menu, manager);
-}

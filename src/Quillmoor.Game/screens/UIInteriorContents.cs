@@ -190,7 +190,25 @@ public abstract class UIInteriorContentHotelPart<TBox> : UIInteriorItemContent<T
     }
 }
 
-public class UIInteriorContentLobby : UIInteriorContentHotelPart<UILobbyBox>
+/// <summary>The lobbies of the table and the player's, whatever installing one furnishes.</summary>
+public abstract class UIInteriorLobbyList : UIInteriorContentHotelPart<UILobbyBox>
+{
+    protected override List<uint> Owned() => PlayerDataLobby.GetLobbyList();
+    protected override bool Favorite(uint id) => PlayerDataLobby.GetLobbyData(id).Favorite;
+    protected override IEnumerable<uint> Rows() => CSVLobby.lobbydatas.Keys;
+    protected override void Explain(uint id, Action open) => explainbox.SettingLobbyExplainBox(id, open);
+}
+
+/// <summary>The buildings of the table and the player's, whatever installing one furnishes.</summary>
+public abstract class UIInteriorBuildingList : UIInteriorContentHotelPart<UIBuildingBox>
+{
+    protected override List<uint> Owned() => PlayerDataBuilding.GetBuildingList();
+    protected override bool Favorite(uint id) => PlayerDataBuilding.GetBuildingData(id).Favorite;
+    protected override IEnumerable<uint> Rows() => CSVBuilding.builddatas.Keys;
+    protected override void Explain(uint id, Action open) => explainbox.SettingBuildingExplainBox(id, open);
+}
+
+public class UIInteriorContentLobby : UIInteriorLobbyList
 {
     public LobbyManager lobby { get; private set; } = null!;
     public List<UILobbyBox> lobbyboxes => boxes;
@@ -201,14 +219,10 @@ public class UIInteriorContentLobby : UIInteriorContentHotelPart<UILobbyBox>
         Bind(list);
     }
 
-    protected override List<uint> Owned() => PlayerDataLobby.GetLobbyList();
-    protected override bool Favorite(uint id) => PlayerDataLobby.GetLobbyData(id).Favorite;
-    protected override IEnumerable<uint> Rows() => CSVLobby.lobbydatas.Keys;
     protected override void Install(uint id) => lobby.ChangeLobby(id);
-    protected override void Explain(uint id, Action open) => explainbox.SettingLobbyExplainBox(id, open);
 }
 
-public class UIInteriorContentBuilding : UIInteriorContentHotelPart<UIBuildingBox>
+public class UIInteriorContentBuilding : UIInteriorBuildingList
 {
     public HotelManager hotel { get; private set; } = null!;
     public List<UIBuildingBox> buildingboxes => boxes;
@@ -219,11 +233,7 @@ public class UIInteriorContentBuilding : UIInteriorContentHotelPart<UIBuildingBo
         Bind(list);
     }
 
-    protected override List<uint> Owned() => PlayerDataBuilding.GetBuildingList();
-    protected override bool Favorite(uint id) => PlayerDataBuilding.GetBuildingData(id).Favorite;
-    protected override IEnumerable<uint> Rows() => CSVBuilding.builddatas.Keys;
     protected override void Install(uint id) => hotel.ChangBuilding(id);
-    protected override void Explain(uint id, Action open) => explainbox.SettingBuildingExplainBox(id, open);
 }
 
 /// <summary>Every hotel effect of the table, grey while not owned, the equipped one marked.</summary>

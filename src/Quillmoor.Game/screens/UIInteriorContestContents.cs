@@ -39,7 +39,7 @@ public sealed class UIInteriorContentRoomContest : UIInteriorContentRoom
 }
 
 /// <summary>The contest's lobby list: installing puts the lobby in the show building, not in the hotel.</summary>
-public sealed class UIInteriorContentLobbyContest : UIInteriorContentHotelPart<UILobbyBox>
+public sealed class UIInteriorContentLobbyContest : UIInteriorLobbyList
 {
     public IShowBuilding building { get; private set; } = null!;
 
@@ -50,15 +50,11 @@ public sealed class UIInteriorContentLobbyContest : UIInteriorContentHotelPart<U
     }
 
     protected override bool ContestMode => true;
-    protected override List<uint> Owned() => PlayerDataLobby.GetLobbyList();
-    protected override bool Favorite(uint id) => PlayerDataLobby.GetLobbyData(id).Favorite;
-    protected override IEnumerable<uint> Rows() => Data.CSVLobby.lobbydatas.Keys;
     protected override void Install(uint id) => building.ChangeLobby(id);
-    protected override void Explain(uint id, Action open) => explainbox.SettingLobbyExplainBox(id, open);
 }
 
 /// <summary>The contest's building list: installing puts the facade on the show building, not on the hotel.</summary>
-public sealed class UIInteriorContentBuildingContest : UIInteriorContentHotelPart<UIBuildingBox>
+public sealed class UIInteriorContentBuildingContest : UIInteriorBuildingList
 {
     public IShowBuilding building { get; private set; } = null!;
 
@@ -69,9 +65,5 @@ public sealed class UIInteriorContentBuildingContest : UIInteriorContentHotelPar
     }
 
     protected override bool ContestMode => true;
-    protected override List<uint> Owned() => PlayerDataBuilding.GetBuildingList();
-    protected override bool Favorite(uint id) => PlayerDataBuilding.GetBuildingData(id).Favorite;
-    protected override IEnumerable<uint> Rows() => Data.CSVBuilding.builddatas.Keys;
     protected override void Install(uint id) => building.ChangeBuilding(id);
-    protected override void Explain(uint id, Action open) => explainbox.SettingBuildingExplainBox(id, open);
 }

@@ -51,33 +51,25 @@ public class DisableAnimation : MonoBehaviour
     public IEnumerator DisableAsync(Action? _act) => HideLater.Of(this, _act);
 
     /// <summary>The wait and the hide as a sequence used again: the gold label hides after every payment.</summary>
-    sealed class HideLater : ReusableSequence<HideLater>
+    sealed class HideLater : WaitThenSequence<HideLater>
     {
         DisableAnimation a = null!;
         Action? then;
-        bool waited;
 
         public static HideLater Of(DisableAnimation animation, Action? then)
         {
             var hide = Take();
             hide.a = animation;
             hide.then = then;
-            hide.waited = false;
             return hide;
         }
 
-        protected override bool Step(out object? wait)
+        protected override object? Begin() => TweenStep.Seconds(a.ontime, a.Unscaledtime);
+
+        protected override void End()
         {
-            wait = null;
-            if (!waited)
-            {
-                waited = true;
-                wait = TweenStep.Seconds(a.ontime, a.Unscaledtime);
-                return true;
-            }
             then?.Invoke();
             a.gameObject.SetActive(false);
-            return false;
         }
 
         protected override void Forget()

@@ -6,20 +6,11 @@ using Quillmoor.Game.UI;
 
 namespace Quillmoor.Game.Screens;
 
-/// <summary>The frames the daily screens share: a full-screen menu or a panel over a shade, each with its title plate and close button.</summary>
+/// <summary>The frames the daily screens share: a panel over a shade with its title plate and close button, and their wider title plate.</summary>
 static class DailyViews
 {
-    /// <summary>A hidden full-screen menu on the paper shade, its honey title plate and the close button.</summary>
-    public static T FullMenu<T>(Transform parent, string name, string titleKey) where T : UIBase, new()
-    {
-        var go = UIKit.Fill(parent, name).gameObject;
-        go.SetActive(false);
-        go.AddComponent<Image>().color = StylePalette.PaperShade;
-        var menu = go.AddComponent<T>();
-        TitlePlate(go.transform, titleKey, new Vector2(0, 850));
-        menu.outbtn = UIKit.CloseButton(go.transform, "Close", new Vector2(460, 850));
-        return menu;
-    }
+    /// <summary>The daily screens' title plates are wider than the other menus', for their longer titles.</summary>
+    public const float PlateWidth = 560f;
 
     /// <summary>A hidden menu of one paper panel over a shade, its title plate on the panel's top edge and the close button at its corner.</summary>
     public static (T menu, RectTransform panel) PanelMenu<T>(Transform parent, string name, string titleKey, Vector2 size, bool close = true) where T : UIBase, new()
@@ -36,9 +27,9 @@ static class DailyViews
 
     static void TitlePlate(Transform parent, string titleKey, Vector2 position)
     {
-        var plate = UIKit.Rect(parent, "Title", new Vector2(560, 120), position);
+        var plate = UIKit.Rect(parent, "Title", new Vector2(PlateWidth, 120), position);
         UIKit.Picture(plate, "Button_Honey", StylePalette.Honey).raycastTarget = false;
-        UIKit.KeyLabel(plate, "Text", titleKey, TextSize.Heading, new Vector2(520, 96), new Vector2(0, 4));
+        UIKit.KeyLabel(plate, "Text", titleKey, TextSize.Heading, new Vector2(PlateWidth - 40f, 96), new Vector2(0, 4));
     }
 
     /// <summary>A hidden holder for a list's box template, so the template itself never shows.</summary>

@@ -13,7 +13,7 @@ public partial class UIEvent
     /// </summary>
     public static UIEvent Build(Transform parent, UIMenu? shop = null, BottomMenuBtn? shopButton = null)
     {
-        var screen = DailyViews.FullMenu<UIEvent>(parent, "UIEvent", "EventTitle");
+        var screen = ScreenFrame.Menu<UIEvent>(parent, "UIEvent", "EventTitle", DailyViews.PlateWidth);
         var root = screen.transform;
         var back = screen.GetComponent<Image>()!;
         var banner = UIKit.Panel(root, "Banner", new Vector2(960, 560), new Vector2(0, 330));

@@ -14,7 +14,7 @@ public partial class UIMission
     /// <summary>A hidden missions menu: its title, three tabs and a list page for each.</summary>
     public static UIMission Build(Transform parent)
     {
-        var menu = DailyViews.FullMenu<UIMission>(parent, "UIMission", "MissionTitle");
+        var menu = ScreenFrame.Menu<UIMission>(parent, "UIMission", "MissionTitle", DailyViews.PlateWidth);
         var root = menu.transform;
         menu.MenuBtns = TabKeys.Select((key, i) => (MenuButton?)ScreenFrame.Tab(root, key, i, TabKeys.Length)).ToArray();
         menu.TabBadges = menu.MenuBtns.Select(tab => DailyViews.Badge(tab!.transform, new Vector2(130, 50))).ToArray();
