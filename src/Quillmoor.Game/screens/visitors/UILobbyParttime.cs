@@ -95,15 +95,22 @@ public partial class UILobbyParttimeIcon : MonoBehaviour, IBoundReferences
         GameSystemManager.StaticOpenMenu(parttime);
     }
 
+    // The whole second the timer shows, so that its text is written once a second rather than every frame.
+    int _shownSeconds = -1;
+
     protected override void Update()
     {
         if (!PartTimeManager.LobbyPartTimeFlag)
         {
             if (showobj.activeSelf) showobj.SetActive(false);
+            _shownSeconds = -1;
             return;
         }
         if (!showobj.activeSelf) showobj.SetActive(true);
-        lasttimetext.text = TimeLeft(PartTimeManager.lobbylasttime);
+        int whole = (int)PartTimeManager.lobbylasttime;
+        if (whole == _shownSeconds) return;
+        _shownSeconds = whole;
+        lasttimetext.text = TimeLeft(whole);
     }
 
     /// <summary>Whole seconds left (cut toward zero) as "mm:ss".</summary>
