@@ -89,6 +89,10 @@ public static class BusinessDayBench
     static void FullHotel(bool guestsStay)
     {
         PlayerDataQuest.FinishTuto();
+        // The first play was left where the start-up reached it: its holds on the lobby and the rooms go with it,
+        // and the daily screens that its end opens at the next start of the main scene were seen.
+        TutorialHold.UpdateLobbyBlock = TutorialHold.UpdateRoomBlock = false;
+        GameSystemManager.TutorialGame = false;
         foreach (var guide in new[] { MainScene.MainMaskTutorial, "Dust", "RoomSerivce", "Obnox" }) PlayerDataTutorial.FinishTuto(guide);
         var kinds = CSVBear.beardatas.Keys.Order().Take(8).ToArray();
         foreach (var kind in kinds) PlayerDataBear.GetBear(kind);
@@ -145,7 +149,20 @@ public static class BusinessDayBench
                 if (rooms.GetVisitorCount() == RoomManager.RoomCount && lobby.Visitors.Count == lobby.max) break;
             }
             if (rooms.GetVisitorCount() != RoomManager.RoomCount || lobby.Visitors.Count != lobby.max)
-                throw new InvalidOperationException($"the hotel did not fill: {rooms.GetVisitorCount()} in rooms, {lobby.Visitors.Count} in line");
+                throw new InvalidOperationException(
+                    $"the hotel did not fill: {rooms.GetVisitorCount()} in rooms, {lobby.Visitors.Count} in line, " +
+                    $"the game {(GameSystemManager.gameflag ? "running" : "stopped")} at time scale {Time.timeScale}, screens open: {OpenScreens()}");
+        }
+
+        /// <summary>The screens that lie over the hotel, which is what usually holds it.</summary>
+        static string OpenScreens()
+        {
+            var screens = HeadlessHost.Find("Screens")?.transform;
+            if (screens is null) return "no screens layer";
+            var open = new List<string>();
+            for (int i = 0; i < screens.childCount; i++)
+                if (screens.GetChild(i).gameObject.activeSelf) open.Add(screens.GetChild(i).name);
+            return open.Count == 0 ? "none" : string.Join(", ", open);
         }
 
         /// <summary>One frame: the player's move, the frame, and the count, which starts once the warm-up is over.</summary>

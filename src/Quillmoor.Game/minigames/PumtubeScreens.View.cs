@@ -110,17 +110,19 @@ public partial class PumTubeInterior
 
 public partial class PumtubeManager
 {
-    public static readonly Vector2 ButtonPlace = new(440, -530);
+    /// <summary>Beside the kitchen's button, below the lobby's floor, so that the lobby's door stays in sight.</summary>
+    public static readonly Vector2 ButtonPlace = new(280, -690);
+    static readonly Vector2 ButtonSize = new(120, 120);
 
-    /// <summary>The hotel's video-channel button, above the kitchen's.</summary>
+    /// <summary>The hotel's video-channel button, beside the kitchen's.</summary>
     public static Button BuildButton(RectTransform canvas, Action open)
     {
-        var rt = UIKit.Rect(canvas, "PumtubeButton", RestaurantManager.ButtonSize, ButtonPlace);
+        var rt = UIKit.Rect(canvas, "PumtubeButton", ButtonSize, ButtonPlace);
         var back = UIKit.Picture(rt, "Button_Berry", StylePalette.Berry);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = back;
         rt.gameObject.AddComponent<KitButtonLook>().Setting(back, KitButton.Berry);
-        UIKit.Icon(rt, "Icon", "Icon_Pumtube", 104f, new Vector2(0, 4));
+        UIKit.Icon(rt, "Icon", "Icon_Pumtube", 84f, new Vector2(0, 4));
         button.onClick.AddListener(() => open());
         return button;
     }

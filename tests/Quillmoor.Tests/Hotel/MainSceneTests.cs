@@ -244,6 +244,22 @@ public class MainSceneTests
     }
 
     [Fact]
+    public void No_button_of_the_hotel_covers_the_lobby_where_guests_walk_in_and_wait()
+    {
+        using var bed = new HotelBed().Start();
+        var lobby = HeadlessHost.Require<LobbyManager>("Lobby").transform;
+        var covered = new List<string>();
+        // A guest's hit shape, feet to ears, anywhere from the door to the head of the line: a press there must reach the guest.
+        for (float x = LobbyManager.WatingPos[0] - 40f; x <= LobbyManager.DoorXPos + 40f; x += 10f)
+            for (float y = LobbyManager.LobbySettingY; y <= LobbyManager.LobbySettingY + 120f; y += 20f)
+            {
+                var screen = Camera.main!.WorldToScreenPoint(lobby.TransformPoint(new System.Numerics.Vector3(x, y, 0f)));
+                if (EventSystem.Raycast(screen, out var hit) && hit.isInterface) covered.Add($"{hit.gameObject!.name} at ({x}, {y})");
+            }
+        Assert.Empty(covered);
+    }
+
+    [Fact]
     public void Layers_set_the_depth_and_keep_the_place()
     {
         using var host = new HeadlessHost();

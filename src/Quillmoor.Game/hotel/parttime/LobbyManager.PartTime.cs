@@ -24,6 +24,13 @@ public partial class LobbyManager
         if (!first.CanITakeBear()) return;
         var room = roommmnager.GetRoom(WantedRoomnumber);
         if (room is null) return;
+        SendBee(bee, first, room);
+    }
+
+    // Apart from the checks above, which run every frame: the guest captured by the pick-up would cost every
+    // frame an allocation of its own.
+    void SendBee(LobbyPartTimeBee bee, BearCharacter first, Room room)
+    {
         var pickup = first.transform.position + new Vector3(0f, BeePickUpHeight, 0f);
         bee.MoveBear(pickup, room.transform.position, () => HangBearManager.PartTimeHangInBear(first), BeeWork);
     }
