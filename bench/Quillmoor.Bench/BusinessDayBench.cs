@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Hosting;
+using Quillmoor.Game;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Hotel;
 using Quillmoor.Game.Online;
@@ -21,8 +22,9 @@ namespace Quillmoor.Bench;
 /// bench measures a hotel that stays full, not one that the script fails to clean up. With <c>guestsStay</c>
 /// the script holds every guest's stay clock at its start, so nine guests play in their rooms and six wait in
 /// line for the whole run. What each frame allocates is told apart by what happened in it: frames that stored
-/// records (a payment, the day clock's save) against the bytes of the record texts they stored, frames where
-/// a sequence started or ended (a guest's next move), and quiet frames, which should allocate nothing.
+/// records (a payment, the day clock's save) against the bytes of the record texts they stored, frames that
+/// asked the server or took an answer handed to the main thread (the minute's date, a save's synchronisation),
+/// frames where a sequence started or ended (a guest's next move), and quiet frames, which should allocate nothing.
 /// </summary>
 public static class BusinessDayBench
 {
@@ -45,6 +47,7 @@ public static class BusinessDayBench
                 var stores = new CountingDataset(DataManager.PlayerNetworkdata!);
                 DataManager.PlayerNetworkdata = stores;
                 var player = new ScriptedPlayer(host, options.Warmup, guestsStay, stores);
+                player.CountServerAsks();
                 player.FillUp();
                 var result = Measure.Steps(guestsStay ? "businessday-full" : "businessday", "", options, player.Step);
                 return Describe(result, player, options);
@@ -117,6 +120,7 @@ public static class BusinessDayBench
             $"{p.GuestsInLine / (double)p.Measured:0.0} in line, {p.Drags} drags by the script, {p.Stopped} frames with the game stopped, " +
             $"{p.Clean} frames that allocated nothing; " +
             $"{p.Stored.Frames} frames stored records and allocated {p.Stored.PerFrame:0} B each against {p.RecordBytes / Math.Max(1.0, p.Stored.Frames):0} B of record text, " +
+            $"{p.Answered.Frames} frames asked the server or took an answer (the server's date, a save's synchronisation) and allocated {p.Answered.PerFrame:0} B each, " +
             $"{p.Moved.Frames} frames started or ended a sequence and allocated {p.Moved.PerFrame:0} B each, " +
             $"{p.Quiet.Frames} quiet frames allocated {p.Quiet.PerFrame:0.0} B each ({p.Quiet.Allocating} of them anything)");
         return r.WithSetup(setup);
@@ -136,8 +140,19 @@ public static class BusinessDayBench
 
         int stepped;
 
-        public long GuestsInRooms, GuestsInLine, Measured, Drags, Stopped, Clean, RecordBytes;
-        public FrameKind Stored, Moved, Quiet;
+        public long GuestsInRooms, GuestsInLine, Measured, Drags, Stopped, Clean, RecordBytes, ServerAsks;
+        public FrameKind Stored, Answered, Moved, Quiet;
+
+        /// <summary>Counts the hotel's questions to the server (the date, once a minute), which the answers follow.</summary>
+        public void CountServerAsks()
+        {
+            var ask = GameSeams.Current.RequestToday;
+            GameSeams.Current.RequestToday = answer =>
+            {
+                ServerAsks++;
+                ask?.Invoke(answer);
+            };
+        }
 
         /// <summary>Plays until every room holds a guest and six wait in line.</summary>
         public void FillUp()
@@ -168,7 +183,8 @@ public static class BusinessDayBench
         /// <summary>One frame: the player's move, the frame, and the count, which starts once the warm-up is over.</summary>
         public void Step()
         {
-            long puts = stores.Puts, recordBytes = stores.TextBytes;
+            long puts = stores.Puts, recordBytes = stores.TextBytes, asks = ServerAsks;
+            long started = GameLoop.StartedSequenceCount, answers = GameLoop.PostedWorkCount;
             int sequences = GameLoop.RunningSequenceCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Play();
@@ -181,7 +197,8 @@ public static class BusinessDayBench
                 Stored.Add(allocated);
                 RecordBytes += stores.TextBytes - recordBytes;
             }
-            else if (GameLoop.RunningSequenceCount != sequences) Moved.Add(allocated);
+            else if (ServerAsks != asks || GameLoop.PostedWorkCount != answers) Answered.Add(allocated);
+            else if (GameLoop.RunningSequenceCount != sequences || GameLoop.StartedSequenceCount != started) Moved.Add(allocated);
             else Quiet.Add(allocated);
             GuestsInRooms += rooms.GetVisitorCount();
             GuestsInLine += lobby.Visitors.Count;

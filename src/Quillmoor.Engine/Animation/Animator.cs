@@ -47,6 +47,18 @@ public sealed class Animator : MonoBehaviour
 
     AnimatorPose Pose => _pose ??= new AnimatorPose(transform);
 
+    /// <summary>
+    /// Finds the parts of every state's clip now, taking their rest values as they stand, instead of at each
+    /// state's first play: for figures set up once and played all day, whose first play of a motion should
+    /// cost no more than the later ones.
+    /// </summary>
+    public void BindAllStates()
+    {
+        if (_controller is null) return;
+        foreach (var state in _controller.states)
+            if (state.clip is { } clip) Pose.Bind(clip);
+    }
+
     // ---- playing --------------------------------------------------------------------------
 
     /// <summary>

@@ -94,7 +94,8 @@ internal sealed class AnimatorPose
             if (slot is { IsAlive: true }) slot.Restore();
     }
 
-    Slot?[] Bind(AnimationClip clip)
+    /// <summary>The parts the clip animates, found by path at its first use and kept.</summary>
+    internal Slot?[] Bind(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var bound) && bound.Length == clip.tracks.Count) return bound;
         bound = new Slot?[clip.tracks.Count];

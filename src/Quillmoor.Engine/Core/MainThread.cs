@@ -12,12 +12,16 @@ public static class MainThread
 
     public static void Post(Action action) => queue.Enqueue(action);
 
+    /// <summary>Queued actions run so far.</summary>
+    internal static long Ran { get; private set; }
+
     internal static void Drain()
     {
         // Only what was queued before this frame began; actions queued while draining wait a frame.
         int n = queue.Count;
         for (int i = 0; i < n && queue.TryDequeue(out var a); i++)
         {
+            Ran++;
             try { a(); } catch (Exception e) { Debug.LogException(e); }
         }
     }

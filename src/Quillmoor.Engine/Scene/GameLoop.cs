@@ -41,4 +41,10 @@ public static class GameLoop
 
     /// <summary>How many sequences are running; for tests and benchmarks.</summary>
     public static int RunningSequenceCount => Sequences.Count;
+
+    /// <summary>How many sequences were started in this process; for benchmarks, which tell the frames that started one.</summary>
+    public static long StartedSequenceCount => Sequences.Started;
+
+    /// <summary>How many actions handed to the main thread (answers of the network and of files) have run; for benchmarks.</summary>
+    public static long PostedWorkCount => MainThread.Ran;
 }

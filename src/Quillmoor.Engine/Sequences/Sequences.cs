@@ -9,10 +9,14 @@ internal static class Sequences
 
     internal static int Count => running.Count;
 
+    /// <summary>Sequences started since the world began.</summary>
+    internal static long Started { get; private set; }
+
     internal static void Reset() => running.Clear();
 
     internal static void Start(Coroutine co)
     {
+        Started++;
         running.Add(co);
         Step(co);
     }

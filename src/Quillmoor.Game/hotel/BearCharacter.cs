@@ -140,6 +140,8 @@ public sealed partial class BearCharacter : PoolObj<uint>
             var bodyObject = render.gameObject;
             var body = bodyObject.GetComponent<Animator>() ?? bodyObject.AddComponent<Animator>();
             body.runtimeAnimatorController ??= BearMotion.Body(render.transform);
+            // Guests play their motions at random all day: each first play would otherwise find its parts then.
+            body.BindAllStates();
             if (!anis.Contains(body)) anis.Insert(0, body);
             _snout = render.transform.Find("Snout")?.gameObject.GetComponent<SpriteRenderer>();
         }
@@ -175,6 +177,7 @@ public sealed partial class BearCharacter : PoolObj<uint>
             foreach (var picture in accessory.GetComponentsInChildren<SpriteRenderer>(true)) Layer(picture);
             var path = mesh is null ? "" : PathBelow(accessory.transform, mesh.transform);
             animator.runtimeAnimatorController = BearMotion.Accessory(accessory.transform, path, RoleOf(mesh));
+            animator.BindAllStates();
         }
         if (!anis.Contains(animator)) anis.Add(animator);
         accessory.SetActive(true);

@@ -118,6 +118,7 @@ public sealed class BearEyeManager : MonoBehaviour
             if (meshes[i] is not { } mesh || animators[i] is not null) continue;
             var a = mesh.gameObject.GetComponent<Animator>() ?? mesh.gameObject.AddComponent<Animator>();
             a.runtimeAnimatorController ??= BearMotion.Eye(mesh.transform);
+            a.BindAllStates();
             animators[i] = a;
         }
     }

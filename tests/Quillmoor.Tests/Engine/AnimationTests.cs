@@ -80,6 +80,23 @@ public class AnimationTests
     }
 
     [Fact]
+    public void Bound_ahead_every_state_plays_first_without_allocating_and_returns_its_parts_to_the_rest_they_had_then()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.1f);
+        var (animator, body, _) = Figure();
+        animator.BindAllStates();
+        body.localPosition = new Vector3(7, 7, 0); // moved by hand after binding: not the rest any more
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Play("Walk");
+        animator.Play("Hi");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Rest, body.localPosition);
+    }
+
+    [Fact]
     public void A_clip_that_does_not_loop_tells_its_end_once_and_holds_its_last_pose()
     {
         using var host = new HeadlessHost(frameDelta: 0.1f);
