@@ -95,6 +95,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255f + 0.5f), (byte)(bg.g * 255f + 0.5f), (byte)(bg.b * 255f + 0.5f), (byte)255));
         if (world) DrawWorld(cam!);
         foreach (var (canvas, _) in _canvases) DrawElement(canvas.transform, 1f, null);
+        Draw.Flush();
         if (scaled) _detail.End();
         Draw.EndFrame();
         _textures.Sweep();
