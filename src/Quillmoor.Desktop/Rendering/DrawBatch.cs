@@ -56,21 +56,39 @@ internal sealed class DrawBatch
     public void Quad(uint texture, float x0, float y0, float u0, float v0, float x1, float y1, float u1, float v1,
                      float x2, float y2, float u2, float v2, float x3, float y3, float u3, float v3, Color color)
     {
-        ref var run = ref RunFor(texture);
+        float minX = MathF.Min(MathF.Min(x0, x1), MathF.Min(x2, x3)), maxX = MathF.Max(MathF.Max(x0, x1), MathF.Max(x2, x3));
+        float minY = MathF.Min(MathF.Min(y0, y1), MathF.Min(y2, y3)), maxY = MathF.Max(MathF.Max(y0, y1), MathF.Max(y2, y3));
+        ref var run = ref RunFor(texture, minX, minY, maxX, maxY);
         if (_vertexCount + 4 > _vertices.Length) Array.Resize(ref _vertices, _vertices.Length * 2);
-        Put(x0, y0, u0, v0, color, ref run);
-        Put(x1, y1, u1, v1, color, ref run);
-        Put(x2, y2, u2, v2, color, ref run);
-        Put(x3, y3, u3, v3, color, ref run);
+        _vertices[_vertexCount++] = new Vertex { x = x0, y = y0, u = u0, v = v0, color = color };
+        _vertices[_vertexCount++] = new Vertex { x = x1, y = y1, u = u1, v = v1, color = color };
+        _vertices[_vertexCount++] = new Vertex { x = x2, y = y2, u = u2, v = v2, color = color };
+        _vertices[_vertexCount++] = new Vertex { x = x3, y = y3, u = u3, v = v3, color = color };
         run.count += 4;
+        run.minX = MathF.Min(run.minX, minX);
+        run.minY = MathF.Min(run.minY, minY);
+        run.maxX = MathF.Max(run.maxX, maxX);
+        run.maxY = MathF.Max(run.maxY, maxY);
     }
 
-    ref Run RunFor(uint texture)
+    /// <summary>How far apart, in window pixels, the quads of one run may lie: the letters of a text, the parts of a picture.</summary>
+    const float Near = 8f;
+    /// <summary>Layering compares every run with those before it: past this many, quads of one texture and clip join the last run wherever they lie.</summary>
+    const int ManyRuns = 768;
+
+    /// <summary>
+    /// The run the quad joins: the last one when it has the same texture and clip and the quad lies near it.
+    /// A run's bounds stand for all its quads when runs are layered, so quads far apart (two buttons' plates)
+    /// go in runs of their own rather than one run whose bounds would overlap everything between them.
+    /// </summary>
+    ref Run RunFor(uint texture, float minX, float minY, float maxX, float maxY)
     {
         if (_runCount > 0)
         {
             ref var last = ref _runs[_runCount - 1];
-            if (last.texture == texture && last.clip == _clip) return ref last;
+            if (last.texture == texture && last.clip == _clip && (_runCount >= ManyRuns
+                || minX <= last.maxX + Near && last.minX - Near <= maxX && minY <= last.maxY + Near && last.minY - Near <= maxY))
+                return ref last;
         }
         if (_runCount == _runs.Length)
         {
@@ -80,15 +98,6 @@ internal sealed class DrawBatch
         ref var run = ref _runs[_runCount++];
         run = new Run { texture = texture, clip = _clip, first = _vertexCount, minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue };
         return ref run;
-    }
-
-    void Put(float x, float y, float u, float v, Color color, ref Run run)
-    {
-        _vertices[_vertexCount++] = new Vertex { x = x, y = y, u = u, v = v, color = color };
-        run.minX = MathF.Min(run.minX, x);
-        run.minY = MathF.Min(run.minY, y);
-        run.maxX = MathF.Max(run.maxX, x);
-        run.maxY = MathF.Max(run.maxY, y);
     }
 
     /// <summary>Sends the held quads, layer by layer, texture by texture, and forgets them.</summary>
