@@ -32,34 +32,9 @@ internal sealed class PictureCover
                     shownCount++;
         if (shownCount > columns * rows * 9 / 10) return null;
 
-        // Runs of shown cells along each row, and a run carried down while the rows below repeat it.
-        var parts = new List<(float, float, float, float)>();
-        var open = new Dictionary<(int from, int to), int>();
-        for (int row = 0; row <= rows; row++)
-        {
-            var runs = row < rows ? Runs(shown, row, columns) : new List<(int, int)>();
-            foreach (var (run, top) in open.ToList())
-            {
-                if (runs.Contains(run)) continue;
-                parts.Add(Share(run.from, top, run.to, row, width, height));
-                open.Remove(run);
-            }
-            foreach (var run in runs) open.TryAdd(run, row);
-        }
+        var parts = CellRects.Of((col, row) => shown[row, col], columns, rows)
+            .Select(r => Share(r.from, r.top, r.to, r.bottom, width, height)).ToList();
         return new PictureCover(parts);
-    }
-
-    static List<(int, int)> Runs(bool[,] shown, int row, int columns)
-    {
-        var runs = new List<(int, int)>();
-        for (int col = 0; col < columns; col++)
-        {
-            if (!shown[row, col]) continue;
-            int start = col;
-            while (col + 1 < columns && shown[row, col + 1]) col++;
-            runs.Add((start, col + 1));
-        }
-        return runs;
     }
 
     /// <summary>Cells (columns from..to, rows top..bottom, counted from the top) as shares of the picture, y up.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
@@ -58,13 +59,18 @@ internal sealed partial class SceneRenderer : IDisposable
     readonly List<(Component c, IWorldDrawer d, float z, int order, int seq)> _world = new(512);
     readonly List<(Canvas canvas, int seq)> _canvases = new(16);
     readonly List<Component> _scratch = new(8);
+    readonly SpriteRendererDrawer _sprites = new();
+    readonly WorldOcclusion _occlusion = new();
+    // Per world item, its plan (-1 whole, 0 left out, n parts) and where its parts begin in the list.
+    readonly List<(int plan, int firstPart)> _plans = new(512);
+    readonly List<(float x0, float y0, float x1, float y1)> _parts = new(256);
 
     public SceneRenderer(Fonts fonts)
     {
         _fonts = fonts;
         _text = new TextDrawer(fonts);
         _images = new ImageDrawer(_textures);
-        Register(new SpriteRendererDrawer());
+        Register(_sprites);
         Register(new ParticleDrawer());
     }
 
@@ -129,7 +135,31 @@ internal sealed partial class SceneRenderer : IDisposable
         _world.Sort(ByDepth);
         var p = cam.transform.position;
         var view = new WorldView(new Vector2(p.X, p.Y), cam.PixelsPerUnit, _textures);
-        foreach (var item in _world) item.d.Draw(item.c, view);
+        PlanWorld(view);
+        var parts = CollectionsMarshal.AsSpan(_parts);
+        for (int i = 0; i < _world.Count; i++)
+        {
+            var item = _world[i];
+            var (plan, first) = _plans[i];
+            if (plan < 0) item.d.Draw(item.c, view);
+            else if (plan > 0) _sprites.DrawParts((SpriteRenderer)item.c, view, parts.Slice(first, plan));
+        }
+    }
+
+    /// <summary>From the front back, what of each sprite shows past the solid sprites in front of it.</summary>
+    void PlanWorld(WorldView view)
+    {
+        _occlusion.Clear();
+        _parts.Clear();
+        _plans.Clear();
+        for (int i = 0; i < _world.Count; i++) _plans.Add((-1, 0));
+        for (int i = _world.Count - 1; i >= 0; i--)
+        {
+            var item = _world[i];
+            if (!ReferenceEquals(item.d, _sprites)) continue;
+            int first = _parts.Count;
+            _plans[i] = (_sprites.Plan((SpriteRenderer)item.c, view, _occlusion, _parts), first);
+        }
     }
 
     static int ByDepth((Component c, IWorldDrawer d, float z, int order, int seq) a, (Component c, IWorldDrawer d, float z, int order, int seq) b)
@@ -240,51 +270,4 @@ internal sealed partial class SceneRenderer : IDisposable
         _detail.Dispose();
         _textures.Dispose();
     }
-}
-
-/// <summary>World sprites: the sprite's rect around its pivot, through the object's transform, tinted, flipped about the pivot.</summary>
-internal sealed class SpriteRendererDrawer : IWorldDrawer
-{
-    public Type ComponentType => typeof(SpriteRenderer);
-
-    public int SortingOrder(Component c) => ((SpriteRenderer)c).sortingOrder;
-
-    public void Prepare(Component c, TextureCache textures)
-    {
-        if (((SpriteRenderer)c).sprite is { } sprite) textures.TryGet(sprite.texture, false, out _);
-    }
-
-    public void Draw(Component c, WorldView view)
-    {
-        var sr = (SpriteRenderer)c;
-        var sprite = sr.sprite;
-        if (sprite is null || !view.textures.TryGet(sprite.texture, false, out var gpu)) return;
-        var color = Rendering.Draw.Premultiplied(sr.color, view.opacity);
-        if (color.A == 0) return;
-
-        float w = sprite.rect.width / sprite.pixelsPerUnit, h = sprite.rect.height / sprite.pixelsPerUnit;
-        float x0 = -sprite.pivot.X * w, x1 = x0 + w, y0 = -sprite.pivot.Y * h, y1 = y0 + h;
-        if (sr.flipX) (x0, x1) = (-x0, -x1);
-        if (sr.flipY) (y0, y1) = (-y0, -y1);
-        var m = sr.transform.localToWorldMatrix;
-        var uv = ImageDrawer.SpriteUv.Of(sprite, gpu);
-        if (gpu.cover is { } cover && CoversTexture(sprite))
-        {
-            foreach (var (fx0, fy0, fx1, fy1) in cover.Parts)
-                Part(gpu.id, view, m, uv, x0 + (x1 - x0) * fx0, y0 + (y1 - y0) * fy0, x0 + (x1 - x0) * fx1, y0 + (y1 - y0) * fy1, fx0, fy0, fx1, fy1, color);
-            return;
-        }
-        Part(gpu.id, view, m, uv, x0, y0, x1, y1, 0f, 0f, 1f, 1f, color);
-    }
-
-    static bool CoversTexture(Sprite s) => s.rect.x == 0f && s.rect.y == 0f && s.rect.width == s.texture.width && s.rect.height == s.texture.height;
-
-    /// <summary>The part of the sprite between local corners, with the matching shares of its picture.</summary>
-    static void Part(uint texture, WorldView view, Matrix4x4 m, ImageDrawer.SpriteUv uv, float x0, float y0, float x1, float y1,
-                     float fx0, float fy0, float fx1, float fy1, Raylib_cs.Color color) =>
-        Rendering.Draw.Quad(texture,
-            Corner(view, m, x0, y0), Corner(view, m, x0, y1), Corner(view, m, x1, y1), Corner(view, m, x1, y0),
-            uv.At(fx0, fy0), uv.At(fx0, fy1), uv.At(fx1, fy1), uv.At(fx1, fy0), color);
-
-    static Vector2 Corner(WorldView view, Matrix4x4 m, float x, float y) => view.ToScreen(Vector3.Transform(new Vector3(x, y, 0f), m));
 }

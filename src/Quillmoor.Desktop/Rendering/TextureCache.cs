@@ -101,21 +101,22 @@ internal sealed class TextureCache : IDisposable
         byte[]? rgba = texture.Pixels is { } px ? (byte[])px.Clone() : Decode(texture);
         if (rgba is null) return null;
         Prepare(rgba, grayscale);
-        if (AtlasPage.Takes(texture.width, texture.height)) return Place(rgba, texture.width, texture.height);
+        var solid = SolidCells.Of(rgba, texture.width, texture.height);
+        if (AtlasPage.Takes(texture.width, texture.height)) return Place(rgba, texture.width, texture.height, solid);
         if (!UploadAlone(texture, rgba, out var own)) return null;
         var cover = Math.Max(texture.width, texture.height) >= PictureCover.MinSide ? PictureCover.Of(rgba, texture.width, texture.height) : null;
-        return new Copy { own = own, picture = GpuPicture.Alone(own.Id, cover) };
+        return new Copy { own = own, picture = GpuPicture.Alone(own.Id, cover) with { solid = solid } };
     }
 
-    Copy Place(byte[] rgba, int width, int height)
+    Copy Place(byte[] rgba, int width, int height, SolidCells? solid)
     {
         foreach (var page in _pages)
             if (page.TryAdd(rgba, width, height, out var slot, out var picture))
-                return new Copy { page = page, slot = slot, picture = picture };
+                return new Copy { page = page, slot = slot, picture = picture with { solid = solid } };
         var fresh = new AtlasPage();
         _pages.Add(fresh);
         if (!fresh.TryAdd(rgba, width, height, out var s, out var p)) throw new InvalidOperationException($"a {width}x{height} picture does not fit an empty atlas page");
-        return new Copy { page = fresh, slot = s, picture = p };
+        return new Copy { page = fresh, slot = s, picture = p with { solid = solid } };
     }
 
     static unsafe bool UploadAlone(EngineTexture texture, byte[] rgba, out Texture2D gpu)
