@@ -54,18 +54,7 @@ public sealed partial class BearCharacter
     /// The lobby walk at twice the room walk's speed; on arrival the bear looks left along the line, is
     /// free again and the action runs. A walk stopped or replaced meanwhile ends there, without its end.
     /// </summary>
-    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, Action? action)
-    {
-        bearstate = BearState.Move;
-        var walk = StartCoroutine(MoveLobbyAsync(start, end, 2f));
-        movesequence = walk;
-        yield return walk;
-        if (!ReferenceEquals(movesequence, walk)) yield break;
-        transform.localRotation = Mathf.Euler(0f, 200f, 0f);
-        bearstate = BearState.Nothing;
-        movesequence = null;
-        action?.Invoke();
-    }
+    public IEnumerator MoveLobbyAsync(Vector3 start, Vector3 end, Action? action) => LobbyWalk.Of(this, start, end, action);
 
     /// <summary>A walk with given motions at the room walk's speed; the action runs on arrival.</summary>
     public IEnumerator MoveLobbyAsync(BearAniState StartAni, BearAniState EndAni, Vector3 start, Vector3 end, Action? action)
@@ -88,7 +77,7 @@ public sealed partial class BearCharacter
     public void CheckStopMove()
     {
         if (movesequence is null) return;
-        StopCoroutine(movesequence);
+        // The walk sees at its next step that it is no longer the bear's, and ends where the bear stands.
         movesequence = null;
         if (bearstate == BearState.Move) bearstate = BearState.Nothing;
     }

@@ -35,8 +35,8 @@ public sealed partial class BearCharacter : PoolObj<uint>
     public FloatMinMax playminmax = new(4f, 6f);
     /// <summary>Taps counted since the bear last calmed down.</summary>
     public int TouchCount;
-    /// <summary>The walk in progress, kept so that it can be stopped.</summary>
-    public Coroutine? movesequence;
+    /// <summary>The lobby walk in progress: a walk that finds another here, or none, was stopped.</summary>
+    public object? movesequence;
 
     /// <summary>The angry grunt through the effect player.</summary>
     public static readonly Action PlayAngrySound = static () => SoundManager.PlaySFX(SFXManager.SFX.Bear_Angry);

@@ -117,6 +117,27 @@ public class BearMovementTests
     }
 
     [Fact]
+    public void A_walk_replaced_on_the_frame_it_arrives_ends_as_the_new_walk_not_the_old()
+    {
+        using var w = new BearWorld();
+        var bear = w.Guest(0);
+        bear.transform.localPosition = new Vector3(100, -100, -300);
+        int first = 0, second = 0;
+        bear.MoveXBear(90, () => first++);
+        // The short walk's steps are over; its end comes a frame later, and a new walk starts in between.
+        w.Host.RunUntil(() => bear.transform.localPosition.X == 90f);
+        w.Host.Tick();
+        Assert.Equal(0, first);
+        bear.MoveXBear(-50, () => second++);
+        w.Host.RunUntil(() => second > 0);
+        w.Host.Tick(30);
+        Assert.Equal((0, 1), (first, second));
+        Assert.Equal(-50f, bear.transform.localPosition.X);
+        Assert.Equal(BearState.Nothing, bear.bearstate);
+        Assert.Null(bear.movesequence);
+    }
+
+    [Fact]
     public void Walks_and_busy_timers_stand_still_while_game_time_does()
     {
         using var w = new BearWorld();
