@@ -287,31 +287,7 @@ public partial class LobbyManager : HotelUpdateBase, IPointerDownHandler, IPoint
             bear.HangOutLobby(WatingPos[0]);
         RoomNotice.Close();
         Moving = true;
-        movelinesequence = StartCoroutine(MovingLine());
-    }
-
-    IEnumerator MovingLine()
-    {
-        if (Visitors.Count == 0)
-        {
-            movelinesequence = null;
-            Moving = false;
-            yield break;
-        }
-        // The line as it stood at the start. One list serves every move: a new move of the line stops the last first.
-        var line = lineAtStart;
-        line.Clear();
-        foreach (var waiting in Visitors) line.Add(waiting);
-        for (int i = 0; i < line.Count; i++)
-        {
-            var bear = line[i];
-            bear.CheckStopMove();
-            var from = bear.transform.localPosition;
-            var to = new Vector3(WatingPos[i], from.Y, from.Z);
-            yield return bear.StartCoroutine(bear.MoveLobbyAsync(from, to, i == 0 ? settingRoomNumber ??= SettingRoomNumber : null));
-        }
-        movelinesequence = null;
-        Moving = false;
+        movelinesequence = StartCoroutine(LineMove.Of(this));
     }
 
     // ---- day end -----------------------------------------------------------------------------
