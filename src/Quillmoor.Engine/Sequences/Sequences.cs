@@ -9,7 +9,7 @@ internal static class Sequences
 
     internal static int Count => running.Count;
 
-    /// <summary>Sequences started since the world began.</summary>
+    /// <summary>Sequences started in this process.</summary>
     internal static long Started { get; private set; }
 
     internal static void Reset() => running.Clear();
