@@ -16,7 +16,6 @@ internal static class Draw
 {
     static Viewport _target = Viewport.Whole;
     static readonly DrawBatch _batch = new();
-    static bool _batching;
 
     public static uint WhiteTexture { get; private set; }
 
@@ -32,19 +31,14 @@ internal static class Draw
         var (x, y, w, h) = Scissor(null);
         Raylib.BeginScissorMode(x, y, w, h);
         _batch.Begin(x, y, w, h);
-        _batching = true;
     }
 
     /// <summary>Sends the frame's quads so far; before anything that changes how they draw (the shader) ends.</summary>
-    public static void Flush()
-    {
-        if (_batching) _batch.Flush();
-    }
+    public static void Flush() => _batch.Flush();
 
     public static void EndFrame()
     {
         Flush();
-        _batching = false;
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();

@@ -61,8 +61,9 @@ internal sealed partial class SceneRenderer : IDisposable
     readonly List<Component> _scratch = new(8);
     readonly SpriteRendererDrawer _sprites = new();
     readonly WorldOcclusion _occlusion = new();
-    // Per world item, its plan (-1 whole, 0 left out, n parts) and where its parts begin in the list.
-    readonly List<(int plan, int firstPart)> _plans = new(512);
+    // Per world item, its plan (-1 whole, 0 left out, n parts), where its parts begin in the list, and
+    // where the sprite drawer keeps its placement (-1 for items it did not place).
+    readonly List<(int plan, int firstPart, int placed)> _plans = new(512);
     readonly List<(float x0, float y0, float x1, float y1)> _parts = new(256);
 
     public SceneRenderer(Fonts fonts)
@@ -140,9 +141,10 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < _world.Count; i++)
         {
             var item = _world[i];
-            var (plan, first) = _plans[i];
-            if (plan < 0) item.d.Draw(item.c, view);
-            else if (plan > 0) _sprites.DrawParts((SpriteRenderer)item.c, view, parts.Slice(first, plan));
+            var (plan, first, placed) = _plans[i];
+            if (placed < 0) item.d.Draw(item.c, view);
+            else if (plan < 0) _sprites.DrawWhole(placed);
+            else if (plan > 0) _sprites.DrawParts(placed, parts.Slice(first, plan));
         }
     }
 
@@ -152,13 +154,15 @@ internal sealed partial class SceneRenderer : IDisposable
         _occlusion.Clear();
         _parts.Clear();
         _plans.Clear();
-        for (int i = 0; i < _world.Count; i++) _plans.Add((-1, 0));
+        _sprites.BeginPlan();
+        for (int i = 0; i < _world.Count; i++) _plans.Add((-1, 0, -1));
         for (int i = _world.Count - 1; i >= 0; i--)
         {
             var item = _world[i];
             if (!ReferenceEquals(item.d, _sprites)) continue;
             int first = _parts.Count;
-            _plans[i] = (_sprites.Plan((SpriteRenderer)item.c, view, _occlusion, _parts), first);
+            int plan = _sprites.Plan((SpriteRenderer)item.c, view, _occlusion, _parts, out int placed);
+            _plans[i] = (plan, first, placed);
         }
     }
 

@@ -20,6 +20,8 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
 
     /// <summary>The solid parts of each sprite's region of its picture, as shares of the sprite, found once.</summary>
     readonly ConditionalWeakTable<Sprite, (float x0, float y0, float x1, float y1)[]> _solidParts = new();
+    /// <summary>Where this frame's planned sprites lie, found once for the plan and the drawing.</summary>
+    readonly List<Placed> _placed = new(256);
 
     public Type ComponentType => typeof(SpriteRenderer);
 
@@ -32,9 +34,22 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
 
     public void Draw(Component c, WorldView view)
     {
-        var sr = (SpriteRenderer)c;
-        if (!Place(sr, view, out var p)) return;
-        if (p.gpu.cover is { } cover && CoversTexture(sr.sprite!))
+        if (Place((SpriteRenderer)c, view, out var p)) DrawWhole(p);
+    }
+
+    /// <summary>A sprite placed by this frame's plan, drawn whole.</summary>
+    public void DrawWhole(int placed) => DrawWhole(_placed[placed]);
+
+    /// <summary>Only the given parts of a sprite placed by this frame's plan, as shares of it (y up).</summary>
+    public void DrawParts(int placed, ReadOnlySpan<(float x0, float y0, float x1, float y1)> parts)
+    {
+        var p = _placed[placed];
+        foreach (var (fx0, fy0, fx1, fy1) in parts) p.Part(fx0, fy0, fx1, fy1);
+    }
+
+    static void DrawWhole(in Placed p)
+    {
+        if (p.cover is { } cover)
         {
             // Indexed: a loop over the list's interface would cost an enumerator every frame.
             for (int i = 0; i < cover.Parts.Count; i++) p.Part(cover.Parts[i].x0, cover.Parts[i].y0, cover.Parts[i].x1, cover.Parts[i].y1);
@@ -43,23 +58,24 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
         p.Part(0f, 0f, 1f, 1f);
     }
 
-    /// <summary>Draws only the given parts of the sprite, as shares of it (y up).</summary>
-    public void DrawParts(SpriteRenderer sr, WorldView view, ReadOnlySpan<(float x0, float y0, float x1, float y1)> parts)
-    {
-        if (!Place(sr, view, out var p)) return;
-        foreach (var (fx0, fy0, fx1, fy1) in parts) p.Part(fx0, fy0, fx1, fy1);
-    }
+    /// <summary>Forgets the last frame's placements, before a new plan.</summary>
+    public void BeginPlan() => _placed.Clear();
 
     /// <summary>
     /// Plans the sprite against what lies in front of it, then marks what it hides itself: -1 to draw it
     /// whole, or the count of its parts that show (0 for none), added to <paramref name="shown"/> as shares
     /// of it. Its parts are the parts of its picture that show, or the whole of it; of a large part, what
-    /// nothing in front hides.
+    /// nothing in front hides. Where it lies is kept for the drawing (<paramref name="placed"/>, -1 for a
+    /// sprite that draws nothing).
     /// </summary>
-    public int Plan(SpriteRenderer sr, WorldView view, WorldOcclusion occlusion, List<(float x0, float y0, float x1, float y1)> shown)
+    public int Plan(SpriteRenderer sr, WorldView view, WorldOcclusion occlusion, List<(float x0, float y0, float x1, float y1)> shown, out int placed)
     {
-        if (!Place(sr, view, out var p) || !p.Screen(out _, out _)) return -1;
-        IReadOnlyList<(float x0, float y0, float x1, float y1)> parts = p.gpu.cover is { } cover && CoversTexture(sr.sprite!) ? cover.Parts : Whole;
+        placed = -1;
+        if (!Place(sr, view, out var p)) return -1;
+        placed = _placed.Count;
+        _placed.Add(p);
+        if (!p.IsSquare()) return -1;
+        IReadOnlyList<(float x0, float y0, float x1, float y1)> parts = p.cover is { } cover ? cover.Parts : Whole;
         int first = shown.Count;
         bool anyHidden = false;
         for (int i = 0; i < parts.Count; i++)
@@ -126,9 +142,11 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
     }
 
     /// <summary>Where a sprite lies this frame: its picture, colour, local corners and transform.</summary>
-    readonly struct Placed(GpuPicture gpu, ImageDrawer.SpriteUv uv, Raylib_cs.Color color, WorldView view, Matrix4x4 m, float x0, float y0, float x1, float y1)
+    readonly struct Placed(GpuPicture gpu, PictureCover? cover, ImageDrawer.SpriteUv uv, Raylib_cs.Color color, WorldView view, Matrix4x4 m, float x0, float y0, float x1, float y1)
     {
         public readonly GpuPicture gpu = gpu;
+        /// <summary>The parts of its picture that show, when the sprite is the whole picture.</summary>
+        public readonly PictureCover? cover = cover;
         public readonly Raylib_cs.Color color = color;
 
         /// <summary>The screen point at shares of the sprite from its lower-left corner.</summary>
@@ -139,15 +157,13 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
             Rendering.Draw.Quad(gpu.id, At(fx0, fy0), At(fx0, fy1), At(fx1, fy1), At(fx1, fy0),
                 uv.At(fx0, fy0), uv.At(fx0, fy1), uv.At(fx1, fy1), uv.At(fx1, fy0), color);
 
-        /// <summary>The sprite's screen rectangle when it lies square to the screen (no turn); false otherwise.</summary>
-        public bool Screen(out Vector2 min, out Vector2 max)
+        /// <summary>Whether the sprite lies square to the screen (no turn), so that its parts are screen rectangles.</summary>
+        public bool IsSquare()
         {
             var ll = At(0f, 0f);
             var ul = At(0f, 1f);
             var lr = At(1f, 0f);
             var ur = At(1f, 1f);
-            min = Vector2.Min(Vector2.Min(ll, ul), Vector2.Min(lr, ur));
-            max = Vector2.Max(Vector2.Max(ll, ul), Vector2.Max(lr, ur));
             const float square = 0.01f;
             return MathF.Abs(ll.X - ul.X) < square && MathF.Abs(lr.X - ur.X) < square && MathF.Abs(ll.Y - lr.Y) < square && MathF.Abs(ul.Y - ur.Y) < square;
         }
@@ -183,7 +199,8 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
         float x0 = -sprite.pivot.X * w, x1 = x0 + w, y0 = -sprite.pivot.Y * h, y1 = y0 + h;
         if (sr.flipX) (x0, x1) = (-x0, -x1);
         if (sr.flipY) (y0, y1) = (-y0, -y1);
-        placed = new Placed(gpu, ImageDrawer.SpriteUv.Of(sprite, gpu), color, view, sr.transform.localToWorldMatrix, x0, y0, x1, y1);
+        var cover = gpu.cover is { } c && CoversTexture(sprite) ? c : null;
+        placed = new Placed(gpu, cover, ImageDrawer.SpriteUv.Of(sprite, gpu), color, view, sr.transform.localToWorldMatrix, x0, y0, x1, y1);
         return true;
     }
 
