@@ -28,6 +28,9 @@ public abstract class ItemLevelInventory<TEntry, TRow> : PlayerDataInventoryBase
     /// <summary>The entries between reads: an id read again keeps its entry.</summary>
     readonly Dictionary<uint, TEntry> held = new();
 
+    /// <summary>The learned ids of the last draw; kept, so that a meal order's draw makes no list of its own.</summary>
+    List<uint> learned = new();
+
     protected abstract Dictionary<uint, TRow> Table { get; }
 
     public override void Clear()
@@ -61,7 +64,13 @@ public abstract class ItemLevelInventory<TEntry, TRow> : PlayerDataInventoryBase
     /// <summary>The level; 0 for an id the record lacks.</summary>
     public uint GetLevel(uint _ID) => datas.TryGetValue(_ID, out var e) ? e.Level : 0;
 
-    public int LearnedCount() => datas.Values.Count(e => e.Level != 0);
+    public int LearnedCount()
+    {
+        int count = 0;
+        foreach (var e in datas.Values)
+            if (e.Level != 0) count++;
+        return count;
+    }
 
     /// <summary>One level more (held at the largest value); an id the record lacks is added.</summary>
     public void LevelUp(uint _ID)
@@ -73,7 +82,9 @@ public abstract class ItemLevelInventory<TEntry, TRow> : PlayerDataInventoryBase
     /// <summary>A learned id after the shared shuffle; 0 when none is learned.</summary>
     public uint RandomLearned()
     {
-        var learned = datas.Where(e => e.Value.Level != 0).Select(e => e.Key).ToList();
+        learned.Clear();
+        foreach (var (id, e) in datas)
+            if (e.Level != 0) learned.Add(id);
         if (learned.Count == 0) return 0;
         MathSystem.Shuffle(ref learned);
         return learned[0];

@@ -363,6 +363,22 @@ public class RestaurantRecordTests
     }
 
     [Fact]
+    public void Random_orders_reach_every_learned_dish_only_and_a_draw_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        using var bed = Kitchen().With("food_New", "0,1|1,0|2,2|3,1").Load();
+        var inventory = PlayerDataFood.GetInventory(PlayerDataFood.datastr);
+        var seen = new HashSet<uint>();
+        for (int i = 0; i < 200; i++) seen.Add(inventory.RandomLearned());
+        Assert.Equal(new HashSet<uint> { 0, 2, 3 }, seen);
+        Assert.Equal(3, inventory.LearnedCount());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) inventory.RandomLearned();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_drink_counter_counts_toward_the_drink_recipes()
     {
         using var host = new HeadlessHost();
