@@ -9,6 +9,7 @@ using Quillmoor.Game.Online;
 using Quillmoor.Game.Online.Startup;
 using Quillmoor.Game.Save;
 using Quillmoor.Game.Scenes;
+using Quillmoor.Game.UI;
 
 namespace Quillmoor.Bench;
 
@@ -24,7 +25,9 @@ namespace Quillmoor.Bench;
 /// line for the whole run. What each frame allocates is told apart by what happened in it: frames that stored
 /// records (a payment, the day clock's save) against the bytes of the record texts they stored, frames that
 /// asked the server or took an answer handed to the main thread (the minute's date, a save's synchronisation),
-/// frames where a sequence started or ended (a guest's next move), and quiet frames, which should allocate nothing.
+/// frames where a sequence started or ended (a guest's next move), frames where something else happened (a guest
+/// asked for a meal or room service or lay down on a piece of furniture, the player pressed, the top bar showed a
+/// new sum, a play-time event was logged), and quiet frames, which should allocate nothing.
 /// </summary>
 public static class BusinessDayBench
 {
@@ -122,6 +125,7 @@ public static class BusinessDayBench
             $"{p.Stored.Frames} frames stored records and allocated {p.Stored.PerFrame:0} B each against {p.RecordBytes / Math.Max(1.0, p.Stored.Frames):0} B of record text, " +
             $"{p.Answered.Frames} frames asked the server or took an answer (the server's date, a save's synchronisation) and allocated {p.Answered.PerFrame:0} B each, " +
             $"{p.Moved.Frames} frames started or ended a sequence and allocated {p.Moved.PerFrame:0} B each, " +
+            $"{p.Happened.Frames} frames where something else happened (a guest's wish or pose on furniture, the player's press, a new sum on the top bar, a play-time event) allocated {p.Happened.PerFrame:0} B each, " +
             $"{p.Quiet.Frames} quiet frames allocated {p.Quiet.PerFrame:0.0} B each ({p.Quiet.Allocating} of them anything)");
         return r.WithSetup(setup);
     }
@@ -135,13 +139,17 @@ public static class BusinessDayBench
         const int MoveFrames = 6;
         readonly LobbyManager lobby = HeadlessHost.Require<LobbyManager>("Lobby");
         readonly RoomManager rooms = HeadlessHost.Require<RoomManager>("Rooms");
+        readonly MainTopUI top = Quillmoor.Engine.Object.FindObjectOfType<MainTopUI>() ?? throw new InvalidOperationException("the main scene has no top bar");
+        // What each room's guest wanted and whether it lay on furniture, at the last look.
+        readonly bool[] wishes = new bool[RoomManager.RoomCount * 4];
+        bool pressed;
         int dragFrame = -1;
         Vector2 from, to;
 
         int stepped;
 
         public long GuestsInRooms, GuestsInLine, Measured, Drags, Stopped, Clean, RecordBytes, ServerAsks;
-        public FrameKind Stored, Answered, Moved, Quiet;
+        public FrameKind Stored, Answered, Moved, Happened, Quiet;
 
         /// <summary>Counts the hotel's questions to the server (the date, once a minute), which the answers follow.</summary>
         public void CountServerAsks()
@@ -186,6 +194,9 @@ public static class BusinessDayBench
             long puts = stores.Puts, recordBytes = stores.TextBytes, asks = ServerAsks;
             long started = GameLoop.StartedSequenceCount, answers = GameLoop.PostedWorkCount;
             int sequences = GameLoop.RunningSequenceCount;
+            ulong gold = top.goldtextvalue, gem = top.gemtextvalue;
+            int playTimeEvents = GameSystemManager.playtimecheck.Count;
+            pressed = false;
             long before = GC.GetAllocatedBytesForCurrentThread();
             Play();
             host.Tick();
@@ -199,11 +210,36 @@ public static class BusinessDayBench
             }
             else if (ServerAsks != asks || GameLoop.PostedWorkCount != answers) Answered.Add(allocated);
             else if (GameLoop.RunningSequenceCount != sequences || GameLoop.StartedSequenceCount != started) Moved.Add(allocated);
+            else if (GuestsWished() | pressed || top.goldtextvalue != gold || top.gemtextvalue != gem || GameSystemManager.playtimecheck.Count != playTimeEvents)
+                Happened.Add(allocated);
             else Quiet.Add(allocated);
             GuestsInRooms += rooms.GetVisitorCount();
             GuestsInLine += lobby.Visitors.Count;
             if (!GameSystemManager.gameflag || Time.timeScale == 0f) Stopped++;
             Measured++;
+        }
+
+        /// <summary>Whether a room's guest asked for something or lay down on furniture since the last look.</summary>
+        bool GuestsWished()
+        {
+            bool changed = false;
+            var list = rooms.rooms;
+            for (int i = 0; i < list.Length && i < RoomManager.RoomCount; i++)
+            {
+                var room = list[i];
+                changed |= Look(i * 4, room is { bWaitFood: true });
+                changed |= Look(i * 4 + 1, room is { bOrderSomthing: true });
+                changed |= Look(i * 4 + 2, room is { bObnoxious: true });
+                changed |= Look(i * 4 + 3, room?.OccupantBear is { bearstate: BearState.Furniture });
+            }
+            return changed;
+        }
+
+        bool Look(int slot, bool now)
+        {
+            bool was = wishes[slot];
+            wishes[slot] = now;
+            return now && !was;
         }
 
         void Play()
@@ -230,6 +266,7 @@ public static class BusinessDayBench
             from = cam.WorldToScreenPoint(first.transform.position) + new Vector2(0, 40);
             to = cam.WorldToScreenPoint(room.transform.position);
             host.PointerDown(from);
+            pressed = true;
             dragFrame = 0;
             if (stepped > warmup) Drags++;
         }
