@@ -25,7 +25,8 @@ namespace Quillmoor.Bench;
 /// line for the whole run. What each frame allocates is told apart by what happened in it: frames that stored
 /// records (a payment, the day clock's save) against the bytes of the record texts they stored, frames that
 /// asked the server or took an answer handed to the main thread (the minute's date, a save's synchronisation),
-/// frames where a sequence started or ended (a guest's next move), frames where something else happened (a guest
+/// frames where a sequence started or ended, or a reusable one was made because all of its kind were busy (a guest's
+/// next move), frames where something else happened (a guest
 /// asked for a meal or room service or lay down on a piece of furniture, the player pressed, the top bar showed a
 /// new sum, a play-time event was logged), and quiet frames, which should allocate nothing.
 /// </summary>
@@ -124,7 +125,7 @@ public static class BusinessDayBench
             $"{p.Clean} frames that allocated nothing; " +
             $"{p.Stored.Frames} frames stored records and allocated {p.Stored.PerFrame:0} B each against {p.RecordBytes / Math.Max(1.0, p.Stored.Frames):0} B of record text, " +
             $"{p.Answered.Frames} frames asked the server or took an answer (the server's date, a save's synchronisation) and allocated {p.Answered.PerFrame:0} B each, " +
-            $"{p.Moved.Frames} frames started or ended a sequence and allocated {p.Moved.PerFrame:0} B each, " +
+            $"{p.Moved.Frames} frames started or ended a sequence (or made a reusable one) and allocated {p.Moved.PerFrame:0} B each, " +
             $"{p.Happened.Frames} frames where something else happened (a guest's wish or pose on furniture, the player's press, a new sum on the top bar, a play-time event) allocated {p.Happened.PerFrame:0} B each, " +
             $"{p.Quiet.Frames} quiet frames allocated {p.Quiet.PerFrame:0.0} B each ({p.Quiet.Allocating} of them anything)");
         return r.WithSetup(setup);
@@ -192,7 +193,7 @@ public static class BusinessDayBench
         public void Step()
         {
             long puts = stores.Puts, recordBytes = stores.TextBytes, asks = ServerAsks;
-            long started = GameLoop.StartedSequenceCount, answers = GameLoop.PostedWorkCount;
+            long started = GameLoop.StartedSequenceCount, made = GameLoop.MadeSequenceCount, answers = GameLoop.PostedWorkCount;
             int sequences = GameLoop.RunningSequenceCount;
             ulong gold = top.goldtextvalue, gem = top.gemtextvalue;
             int playTimeEvents = GameSystemManager.playtimecheck.Count;
@@ -209,7 +210,7 @@ public static class BusinessDayBench
                 RecordBytes += stores.TextBytes - recordBytes;
             }
             else if (ServerAsks != asks || GameLoop.PostedWorkCount != answers) Answered.Add(allocated);
-            else if (GameLoop.RunningSequenceCount != sequences || GameLoop.StartedSequenceCount != started) Moved.Add(allocated);
+            else if (GameLoop.RunningSequenceCount != sequences || GameLoop.StartedSequenceCount != started || GameLoop.MadeSequenceCount != made) Moved.Add(allocated);
             else if (GuestsWished() | pressed || top.goldtextvalue != gold || top.gemtextvalue != gem || GameSystemManager.playtimecheck.Count != playTimeEvents)
                 Happened.Add(allocated);
             else Quiet.Add(allocated);

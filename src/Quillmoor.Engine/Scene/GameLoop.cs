@@ -45,6 +45,9 @@ public static class GameLoop
     /// <summary>How many sequences were started in this process; for benchmarks, which tell the frames that started one.</summary>
     public static long StartedSequenceCount => Sequences.Started;
 
+    /// <summary>How many reusable sequences were made anew (their kind had none free) in this process; for benchmarks.</summary>
+    public static long MadeSequenceCount => Sequences.Made;
+
     /// <summary>How many actions handed to the main thread (answers of the network and of files) have run; for benchmarks.</summary>
     public static long PostedWorkCount => MainThread.Ran;
 }

@@ -17,7 +17,13 @@ public abstract class ReusableSequence<TSelf> : IEnumerator where TSelf : Reusab
     /// <summary>An ended sequence of this kind, or a new one; the caller sets it up afresh and hands it to a runner.</summary>
     protected static TSelf Take()
     {
-        var s = shelf.Count > 0 ? shelf.Pop() : new TSelf();
+        TSelf s;
+        if (shelf.Count > 0) s = shelf.Pop();
+        else
+        {
+            s = new TSelf();
+            Sequences.Made++;
+        }
         s._current = null;
         s._over = false;
         return s;

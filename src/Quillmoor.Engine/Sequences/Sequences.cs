@@ -12,6 +12,9 @@ internal static class Sequences
     /// <summary>Sequences started in this process.</summary>
     internal static long Started { get; private set; }
 
+    /// <summary>Reusable sequences made anew in this process, because none of their kind was free.</summary>
+    internal static long Made { get; set; }
+
     internal static void Reset() => running.Clear();
 
     internal static void Start(Coroutine co)

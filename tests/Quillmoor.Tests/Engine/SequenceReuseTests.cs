@@ -144,10 +144,11 @@ public class SequenceReuseTests
     }
 
     [Fact]
-    public void A_reusable_sequence_serves_again_only_after_running_to_its_end_never_while_a_stopped_runner_holds_it()
+    public void A_reusable_sequence_serves_again_only_after_running_to_its_end_never_while_a_stopped_runner_holds_it_and_counts_what_it_made()
     {
         using var host = new HeadlessHost();
         var r = new GameObject("r").AddComponent<Runner>();
+        long made = GameLoop.MadeSequenceCount;
         var finished = ThreeFrames.Of(r.log, "a");
         r.RunCoroutine(finished);
         host.Tick(3);
@@ -165,5 +166,7 @@ public class SequenceReuseTests
         r.RunCoroutine(next);
         host.Tick(3);
         Assert.Equal(new[] { "a:0", "a:1", "a:2", "b:0", "b:1", "b:2", "c:0", "d:0", "d:1", "d:2" }, r.log);
+        // Made anew: the first, and the one after the stopped sequence, which never came back.
+        Assert.Equal(made + 2, GameLoop.MadeSequenceCount);
     }
 }
