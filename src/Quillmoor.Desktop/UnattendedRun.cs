@@ -36,8 +36,12 @@ internal sealed class UnattendedRun
 
     public void BeginFrame() => _stats?.BeginFrame();
 
-    /// <summary>Before the tick: the start press, as a finger would give it.</summary>
-    public void BeforeTick() => _press?.BeforeFrame(Time.unscaledTimeAsDouble);
+    /// <summary>
+    /// Before the tick: the start press, as a finger would give it, until the run ends. The frames after
+    /// that (a render bench's) are the game's alone: the presses still waiting for a control look for it
+    /// through the whole scene each frame.
+    /// </summary>
+    public void BeforeTick() => _press?.BeforeFrame(Time.unscaledTimeAsDouble, pressing: !TimeUp);
 
     /// <summary>Once a frame, after it is drawn: decides whether the run ends with this frame.</summary>
     public void CheckTime()

@@ -30,8 +30,8 @@ internal sealed class AutoPress
     /// </summary>
     public static AutoPress PressStart(double afterSeconds) => new(afterSeconds, ["PressToStart", "GuestLogin", "Canvas/Comic/Skip"]);
 
-    /// <summary>Runs before each frame's tick.</summary>
-    public void BeforeFrame(double now)
+    /// <summary>Runs before each frame's tick; without <paramref name="pressing"/> only a tap under way is finished.</summary>
+    public void BeforeFrame(double now, bool pressing)
     {
         if (_releaseAt is { } up)
         {
@@ -39,7 +39,7 @@ internal sealed class AutoPress
             _releaseAt = null;
             return;
         }
-        if (now < _after) return;
+        if (!pressing || now < _after) return;
         for (int i = 0; i < _targets.Count; i++)
         {
             if (GameHost.Find(_targets[i]) is not { activeInHierarchy: true } target) continue;
