@@ -25,10 +25,10 @@ namespace Quillmoor.Bench;
 /// line for the whole run. What each frame allocates is told apart by what happened in it: frames that stored
 /// records (a payment, the day clock's save) against the bytes of the record texts they stored, frames that
 /// asked the server or took an answer handed to the main thread (the minute's date, a save's synchronisation),
-/// frames where a sequence started or ended, or a reusable one was made because all of its kind were busy (a guest's
-/// next move), frames where something else happened (a guest
-/// asked for a meal or room service or lay down on a piece of furniture, the player pressed, the top bar showed a
-/// new sum, a play-time event was logged), and quiet frames, which should allocate nothing.
+/// frames where a sequence started or ended, or a reusable one was made because all of its kind were busy (a
+/// guest's next move), frames where something else happened (a guest asked for a meal or room service or lay down
+/// on a piece of furniture, the player pressed, the top bar showed a new sum, a play-time event was logged), and
+/// quiet frames, which should allocate nothing.
 /// </summary>
 public static class BusinessDayBench
 {
@@ -202,6 +202,8 @@ public static class BusinessDayBench
             Play();
             host.Tick();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Looked at every frame, so that a wish is told in its own frame whatever else that frame did.
+            bool wished = GuestsWished();
             if (++stepped <= warmup) return;
             if (allocated == 0) Clean++;
             if (stores.Puts != puts)
@@ -211,7 +213,7 @@ public static class BusinessDayBench
             }
             else if (ServerAsks != asks || GameLoop.PostedWorkCount != answers) Answered.Add(allocated);
             else if (GameLoop.RunningSequenceCount != sequences || GameLoop.StartedSequenceCount != started || GameLoop.MadeSequenceCount != made) Moved.Add(allocated);
-            else if (GuestsWished() | pressed || top.goldtextvalue != gold || top.gemtextvalue != gem || GameSystemManager.playtimecheck.Count != playTimeEvents)
+            else if (wished || pressed || top.goldtextvalue != gold || top.gemtextvalue != gem || GameSystemManager.playtimecheck.Count != playTimeEvents)
                 Happened.Add(allocated);
             else Quiet.Add(allocated);
             GuestsInRooms += rooms.GetVisitorCount();
