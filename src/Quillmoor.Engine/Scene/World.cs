@@ -4,7 +4,7 @@ namespace Quillmoor.Engine;
 /// The running world: every scene object, the roots in their sibling order, the behaviours in creation
 /// order, the deferred destroys and the lifecycle rules. Class-level, like the game state that lives beside it.
 /// </summary>
-internal static class World
+internal static partial class World
 {
     static readonly List<GameObject> allObjects = new(1024);
     static readonly List<GameObject> roots = new(64);
@@ -35,6 +35,7 @@ internal static class World
         allObjects.Clear();
         roots.Clear();
         behaviours.Clear();
+        LiveMayHaveChanged();
         destroyQueue.Clear();
         delayedDestroys.Clear();
         _compact = false;
@@ -61,7 +62,7 @@ internal static class World
         allObjects.Add(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is MonoBehaviour mb) { mb.registered = true; behaviours.Add(mb); }
+            if (comps[i] is MonoBehaviour mb) { mb.registered = true; behaviours.Add(mb); LiveMayHaveChanged(); }
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++) RegisterTree(kids[i].gameObject);
     }
@@ -90,6 +91,7 @@ internal static class World
         if (c is not MonoBehaviour mb) return;
         mb.registered = true;
         behaviours.Add(mb);
+        LiveMayHaveChanged();
         if (mb.gameObject.activeInHierarchy) Wake(mb);
     }
 
@@ -116,6 +118,7 @@ internal static class World
 
     internal static void RefreshBehaviour(MonoBehaviour mb)
     {
+        LiveMayHaveChanged();
         if (!mb.registered || mb.destroyed || !mb.gameObject.activeInHierarchy) return;
         if (mb.enabled) Wake(mb); else Sleep(mb);
     }
@@ -128,6 +131,7 @@ internal static class World
         bool now = go.activeSelf && (parent is null || parent.gameObject.activeInHierarchyCached);
         if (now == go.activeInHierarchyCached) return;
         go.activeInHierarchyCached = now;
+        LiveMayHaveChanged();
         if (!now) Sequences.StopAllOn(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
@@ -215,6 +219,7 @@ internal static class World
         allObjects.RemoveAll(static o => o.destroyed);
         roots.RemoveAll(static o => o.destroyed);
         behaviours.RemoveAll(static b => b.destroyed);
+        LiveMayHaveChanged();
     }
 
     /// <summary>
@@ -232,35 +237,5 @@ internal static class World
         destroyQueue.RemoveAll(static o => o.destroyed);
         delayedDestroys.RemoveAll(static d => d.obj.destroyed);
         Compact();
-    }
-
-    // ---- frame phases --------------------------------------------------------------------
-
-    internal static void RunUpdates()
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var mb = behaviours[i];
-            if (mb.destroyed || !mb.enabled || !mb.gameObject.activeInHierarchyCached) continue;
-            if (!mb.started)
-            {
-                mb.started = true;
-                try { mb.Start(); } catch (Exception e) { Debug.LogException(e); }
-                if (mb.destroyed || !mb.enabled || !mb.gameObject.activeInHierarchyCached) continue;
-            }
-            try { mb.Update(); } catch (Exception e) { Debug.LogException(e); }
-        }
-    }
-
-    internal static void RunLateUpdates()
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var mb = behaviours[i];
-            if (!mb.started || mb.destroyed || !mb.enabled || !mb.gameObject.activeInHierarchyCached) continue;
-            try { mb.LateUpdate(); } catch (Exception e) { Debug.LogException(e); }
-        }
     }
 }
