@@ -82,6 +82,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _drawers.Add(drawer);
         _drawerByType.Clear();
+        _membersAt = -1;
     }
 
     /// <summary>Draws the scene into the current target, at the place and size the viewport gives the virtual screen there.</summary>
@@ -90,6 +91,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var cam = Camera.main;
         bool world = cam is not null && cam.isActiveAndEnabled;
         _world.Clear();
+        FollowMembers();
         if (world) CollectWorld();
         CollectCanvases();
         PrepareInterface();
@@ -113,7 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
     void CollectWorld()
     {
         int seq = 0;
-        foreach (var go in World.AllObjects)
+        foreach (var go in _drawnObjects)
         {
             if (!go.activeInHierarchy) continue;
             _scratch.Clear();
@@ -190,7 +192,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _canvases.Clear();
         int seq = 0;
-        foreach (var go in World.AllObjects)
+        foreach (var go in _canvasObjects)
         {
             if (!go.activeInHierarchy) continue;
             var canvas = go.GetComponent<Canvas>();

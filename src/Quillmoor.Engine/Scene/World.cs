@@ -24,6 +24,12 @@ internal static partial class World
     internal static int BehaviourCount => behaviours.Count;
 
     /// <summary>
+    /// Counts the changes of who is in the world: objects and components added, the destroyed ones let go.
+    /// A walker that keeps its own pick of the objects (the renderer's drawables) makes it again when this moves.
+    /// </summary>
+    internal static long MembershipChanges { get; private set; }
+
+    /// <summary>
     /// Whether the object is among <see cref="AllObjects"/> and alive, without walking the list: only a
     /// destroy takes a registered object out, and only a fresh start of the world empties it.
     /// </summary>
@@ -36,6 +42,7 @@ internal static partial class World
         roots.Clear();
         behaviours.Clear();
         LiveMayHaveChanged();
+        MembershipChanges++;
         destroyQueue.Clear();
         delayedDestroys.Clear();
         _compact = false;
@@ -45,6 +52,7 @@ internal static partial class World
     {
         go.worldGeneration = _generation;
         allObjects.Add(go);
+        MembershipChanges++;
         if (go.transform.parentInternal is null) roots.Add(go);
     }
 
@@ -53,6 +61,7 @@ internal static partial class World
     {
         if (root.transform.parentInternal is null) roots.Add(root);
         RegisterTree(root);
+        MembershipChanges++;
         RefreshActive(root);
     }
 
@@ -88,6 +97,7 @@ internal static partial class World
 
     internal static void ComponentAdded(Component c)
     {
+        MembershipChanges++;
         if (c is not MonoBehaviour mb) return;
         mb.registered = true;
         behaviours.Add(mb);
@@ -220,6 +230,7 @@ internal static partial class World
         roots.RemoveAll(static o => o.destroyed);
         behaviours.RemoveAll(static b => b.destroyed);
         LiveMayHaveChanged();
+        MembershipChanges++;
     }
 
     /// <summary>

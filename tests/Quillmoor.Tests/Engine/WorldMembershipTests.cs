@@ -67,4 +67,31 @@ public class WorldMembershipTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(all);
     }
+
+    [Fact]
+    public void The_membership_count_moves_with_every_object_or_component_that_comes_or_goes_and_only_then()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateAsset("template");
+        template.AddComponent<Marker>();
+        var go = new GameObject("a");
+        host.Tick();
+
+        var changes = new (string name, Action change, bool moves)[]
+        {
+            ("a plain frame", () => host.Tick(), false),
+            ("hiding and showing", () => { go.SetActive(false); go.SetActive(true); }, false),
+            ("a component on a template", () => template.AddComponent<Marker>(), false),
+            ("a new object", () => new GameObject("b"), true),
+            ("a component added", () => go.AddComponent<Marker>(), true),
+            ("a copy of the template", () => Object.Instantiate(template), true),
+            ("a destroy, once it is let go", () => { Object.Destroy(go); host.Tick(); }, true),
+        };
+        foreach (var (name, change, moves) in changes)
+        {
+            long before = World.MembershipChanges;
+            change();
+            Assert.True(moves == (World.MembershipChanges != before), name);
+        }
+    }
 }
