@@ -36,7 +36,7 @@ internal sealed class ParticleDrawer : IWorldDrawer
 
         // The matrix once per system: a particle's own place is in it when it lives in the object's space,
         // and its size follows the object's scale in either space.
-        var m = ps.transform.localToWorldMatrix;
+        var m = view.matrices.Of(ps.transform);
         bool local = ps.simulationSpace == ParticleSimulationSpace.Local;
         float scale = new Vector2(m.M11, m.M12).Length() * view.pixelsPerUnit;
         Vector2 uvLL = uv.At(0f, 0f), uvUL = uv.At(0f, 1f), uvUR = uv.At(1f, 1f), uvLR = uv.At(1f, 0f);

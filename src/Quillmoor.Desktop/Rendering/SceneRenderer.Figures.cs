@@ -41,7 +41,7 @@ internal sealed partial class SceneRenderer
         _figure.Clear();
         CollectFigure(root);
         _figure.Sort(ByDepth);
-        var view = WorldView.Interface(_textures, opacity);
+        var view = WorldView.Interface(_textures, _matrices, opacity);
         foreach (var item in _figure) item.d.Draw(item.c, view);
         _figure.Clear();
     }
@@ -54,7 +54,7 @@ internal sealed partial class SceneRenderer
         go.GetComponents(_figureScratch);
         foreach (var c in _figureScratch)
             if (c is Behaviour { enabled: true } && DrawerFor(c.GetType()) is { } d)
-                _figure.Add((c, d, c.transform.position.Z, d.SortingOrder(c), _figure.Count));
+                _figure.Add((c, d, _matrices.PositionOf(c.transform).Z, d.SortingOrder(c), _figure.Count));
         foreach (var child in t.Children) CollectFigure(child);
     }
 }

@@ -28,11 +28,11 @@ internal interface IWorldDrawer
 /// The mapping from world units to virtual-screen pixels for one frame: the camera's, or for a figure inside
 /// the interface the plain one (its units are already screen pixels), with the opacity of its interface parents.
 /// </summary>
-internal readonly record struct WorldView(Vector2 cameraPosition, float pixelsPerUnit, TextureCache textures, float opacity = 1f)
+internal readonly record struct WorldView(Vector2 cameraPosition, float pixelsPerUnit, TextureCache textures, WorldMatrices matrices, float opacity = 1f)
 {
     /// <summary>The view of the interface's own space, where world and screen coincide.</summary>
-    public static WorldView Interface(TextureCache textures, float opacity) =>
-        new(new Vector2(Screen.VirtualWidth / 2f, Screen.VirtualHeight / 2f), 1f, textures, opacity);
+    public static WorldView Interface(TextureCache textures, WorldMatrices matrices, float opacity) =>
+        new(new Vector2(Screen.VirtualWidth / 2f, Screen.VirtualHeight / 2f), 1f, textures, matrices, opacity);
 
     public Vector2 ToScreen(Vector3 world) =>
         new((world.X - cameraPosition.X) * pixelsPerUnit + Screen.VirtualWidth / 2f, (world.Y - cameraPosition.Y) * pixelsPerUnit + Screen.VirtualHeight / 2f);
@@ -61,6 +61,7 @@ internal sealed partial class SceneRenderer : IDisposable
     readonly List<Component> _scratch = new(8);
     readonly SpriteRendererDrawer _sprites = new();
     readonly WorldOcclusion _occlusion = new();
+    readonly WorldMatrices _matrices = new();
     // Per world item, its plan (-1 whole, 0 left out, n parts), where its parts begin in the list, and
     // where the sprite drawer keeps its placement (-1 for items it did not place).
     readonly List<(int plan, int firstPart, int placed)> _plans = new(512);
@@ -91,6 +92,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var cam = Camera.main;
         bool world = cam is not null && cam.isActiveAndEnabled;
         _world.Clear();
+        _matrices.Clear();
         FollowMembers();
         if (world) CollectWorld();
         CollectCanvases();
@@ -128,7 +130,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 inFigure ??= InFigure(go.transform);
                 if (inFigure.Value) break;
                 d.Prepare(c, _textures);
-                _world.Add((c, d, c.transform.position.Z, d.SortingOrder(c), seq++));
+                _world.Add((c, d, _matrices.PositionOf(c.transform).Z, d.SortingOrder(c), seq++));
             }
         }
     }
@@ -137,7 +139,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _world.Sort(ByDepth);
         var p = cam.transform.position;
-        var view = new WorldView(new Vector2(p.X, p.Y), cam.PixelsPerUnit, _textures);
+        var view = new WorldView(new Vector2(p.X, p.Y), cam.PixelsPerUnit, _textures, _matrices);
         PlanWorld(view);
         var parts = CollectionsMarshal.AsSpan(_parts);
         for (int i = 0; i < _world.Count; i++)

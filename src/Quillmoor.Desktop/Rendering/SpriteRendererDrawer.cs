@@ -200,7 +200,7 @@ internal sealed class SpriteRendererDrawer : IWorldDrawer
         if (sr.flipX) (x0, x1) = (-x0, -x1);
         if (sr.flipY) (y0, y1) = (-y0, -y1);
         var cover = gpu.cover is { } c && CoversTexture(sprite) ? c : null;
-        placed = new Placed(gpu, cover, ImageDrawer.SpriteUv.Of(sprite, gpu), color, view, sr.transform.localToWorldMatrix, x0, y0, x1, y1);
+        placed = new Placed(gpu, cover, ImageDrawer.SpriteUv.Of(sprite, gpu), color, view, view.matrices.Of(sr.transform), x0, y0, x1, y1);
         return true;
     }
 
