@@ -56,17 +56,24 @@ internal static partial class World
         _listsMadeAt = _liveChanges;
     }
 
-    internal static void RunUpdates()
+    static readonly Action<MonoBehaviour> updateOne = UpdateOne, lateUpdateOne = LateUpdateOne;
+
+    internal static void RunUpdates() => RunPass(updating, updateOne);
+
+    internal static void RunLateUpdates() => RunPass(lateUpdating, lateUpdateOne);
+
+    /// <summary>One pass over the behaviours its list names; over every later one once a behaviour may have woken.</summary>
+    static void RunPass(List<int> listed, Action<MonoBehaviour> one)
     {
         int count = behaviours.Count;
         if (_listsMadeAt != _liveChanges) MakeRunLists();
         long made = _liveChanges;
-        for (int k = 0; k < updating.Count; k++)
+        for (int k = 0; k < listed.Count; k++)
         {
-            int i = updating[k];
-            UpdateOne(behaviours[i]);
+            int i = listed[k];
+            one(behaviours[i]);
             if (_liveChanges == made) continue;
-            for (int j = i + 1; j < count; j++) UpdateOne(behaviours[j]);
+            for (int j = i + 1; j < count; j++) one(behaviours[j]);
             return;
         }
     }
@@ -81,21 +88,6 @@ internal static partial class World
             if (!IsLive(mb)) return;
         }
         try { mb.Update(); } catch (Exception e) { Debug.LogException(e); }
-    }
-
-    internal static void RunLateUpdates()
-    {
-        int count = behaviours.Count;
-        if (_listsMadeAt != _liveChanges) MakeRunLists();
-        long made = _liveChanges;
-        for (int k = 0; k < lateUpdating.Count; k++)
-        {
-            int i = lateUpdating[k];
-            LateUpdateOne(behaviours[i]);
-            if (_liveChanges == made) continue;
-            for (int j = i + 1; j < count; j++) LateUpdateOne(behaviours[j]);
-            return;
-        }
     }
 
     static void LateUpdateOne(MonoBehaviour mb)

@@ -62,6 +62,7 @@ internal static partial class World
         if (root.transform.parentInternal is null) roots.Add(root);
         RegisterTree(root);
         MembershipChanges++;
+        LiveMayHaveChanged();
         RefreshActive(root);
     }
 
@@ -71,7 +72,7 @@ internal static partial class World
         allObjects.Add(go);
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is MonoBehaviour mb) { mb.registered = true; behaviours.Add(mb); LiveMayHaveChanged(); }
+            if (comps[i] is MonoBehaviour mb) { mb.registered = true; behaviours.Add(mb); }
         var kids = go.transform.children;
         for (int i = 0; i < kids.Count; i++) RegisterTree(kids[i].gameObject);
     }

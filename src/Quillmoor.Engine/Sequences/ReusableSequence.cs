@@ -22,7 +22,7 @@ public abstract class ReusableSequence<TSelf> : IEnumerator where TSelf : Reusab
         else
         {
             s = new TSelf();
-            Sequences.Made++;
+            Sequences.CountMade();
         }
         s._current = null;
         s._over = false;

@@ -13,7 +13,9 @@ internal static class Sequences
     internal static long Started { get; private set; }
 
     /// <summary>Reusable sequences made anew in this process, because none of their kind was free.</summary>
-    internal static long Made { get; set; }
+    internal static long Made { get; private set; }
+
+    internal static void CountMade() => Made++;
 
     internal static void Reset() => running.Clear();
 
